@@ -1,0 +1,53 @@
+using Marksman.Engine.Core;
+using Marksman.Engine.Services;
+
+namespace Marksman.Engine.Hosting;
+
+/// <summary>
+/// The services of one run (world, log, preferences, clock, random numbers), set up the same way for the
+/// window and for tests, and torn down so a later run starts clean.
+/// </summary>
+public sealed class EngineRuntime : IDisposable
+{
+    private bool _disposed;
+
+    public EngineRuntime(HostOptions options, SceneCatalogue catalogue, IDeviceClock defaultClock)
+    {
+        Log = new LogBook { EchoToConsole = options.EchoLog };
+        Services.Log.Current = Log;
+        var clock = options.Clock ?? defaultClock;
+        if (options.Culture is { } culture && clock is ManualDeviceClock manual) manual.Culture = culture;
+        DeviceClock.Current = clock;
+        Rng.Seed(options.Seed ?? Environment.TickCount);
+        Application.ResetQuit();
+
+        string folder = Application.UseDataFolder(options.DataDirectory);
+        Prefs = folder.Length > 0
+            ? new PreferenceStore(Path.Combine(folder, PreferenceStore.DefaultFileName), Log)
+            : PreferenceStore.InMemory(Log);
+        Preferences.Store = Prefs;
+
+        Input.Input.Reset();
+        World = new World { Catalogue = catalogue, LogLine = Log.Write };
+        World.SceneLoading += Prefs.Save;
+    }
+
+    public World World { get; }
+
+    public LogBook Log { get; }
+
+    public PreferenceStore Prefs { get; }
+
+    public IDeviceClock Clock => DeviceClock.Current;
+
+    /// <summary>Called after every frame: lets the preference store write what changed.</summary>
+    public void AfterFrame(double realTime) => Prefs.EndFrame(realTime);
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Prefs.Dispose();
+        if (World.HasCurrent && World.Current == World) World.Current = null!;
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Marksman.Engine.Input;
+
+namespace Marksman.Engine.Hosting;
+
+/// <summary>
+/// Input for headless runs: what a test asks for between frames is delivered at the start of the next
+/// frame, exactly as the window would report it.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly List<Action<InputFrame>> _next = new();
+    private readonly List<Action<InputFrame>> _later = new();
+    private Vector2 _pointer;
+
+    public void Poll(InputFrame frame)
+    {
+        frame.PointerPosition = _pointer;
+        foreach (var a in _next) a(frame);
+        _next.Clear();
+        _next.AddRange(_later);
+        _later.Clear();
+    }
+
+    public void Press(string button) => _next.Add(f => f.PressButton(button));
+
+    public void Release(string button) => _next.Add(f => f.ReleaseButton(button));
+
+    /// <summary>Presses a touch button in the next frame and releases it in the one after.</summary>
+    public void Tap(string button)
+    {
+        Press(button);
+        _later.Add(f => f.ReleaseButton(button));
+    }
+
+    /// <summary>Moves a look pad by <paramref name="delta"/> pixels in the next frame.</summary>
+    public void MovePad(string pad, Vector2 delta) => _next.Add(f => f.MovePad(pad, delta));
+
+    public void HoldKey(Key key) => _next.Add(f => f.PressKey(key));
+
+    public void ReleaseKey(Key key) => _next.Add(f => f.ReleaseKey(key));
+
+    public void TapKey(Key key)
+    {
+        HoldKey(key);
+        _later.Add(f => f.ReleaseKey(key));
+    }
+
+    public void HoldMouse(MouseButton button) => _next.Add(f => f.PressMouse(button));
+
+    public void ReleaseMouse(MouseButton button) => _next.Add(f => f.ReleaseMouse(button));
+
+    /// <summary>A press and release inside one frame, as a quick click arrives.</summary>
+    public void ClickMouse(MouseButton button) => _next.Add(f =>
+    {
+        f.PressMouse(button);
+        f.ReleaseMouse(button);
+    });
+
+    public void MoveMouse(Vector2 delta) => _next.Add(f => f.MouseDelta += delta);
+
+    public void Scroll(float wheel) => _next.Add(f => f.Wheel += wheel);
+
+    /// <summary>Places the pointer, in pixels from the bottom-left corner.</summary>
+    public void MovePointer(Vector2 position) => _pointer = position;
+
+    public void SetTouches(params Touch[] touches) => _next.Add(f => f.SetTouches(touches));
+}

@@ -1,0 +1,17 @@
+namespace Marksman.Engine.Rendering;
+
+/// <summary>The window's drawable size in pixels and the display sleep setting. The backend keeps the size current.</summary>
+public static class Screen
+{
+    /// <summary>Never let the display sleep (the game asks for it while a level runs).</summary>
+    public const int NeverSleep = -1;
+
+    public static int Width { get; set; } = 1280;
+
+    public static int Height { get; set; } = 720;
+
+    /// <summary>Seconds of inactivity before the display may sleep; <see cref="NeverSleep"/> keeps it awake.</summary>
+    public static int SleepTimeout { get; set; } = -2;
+
+    public static float AspectRatio => Height > 0 ? (float)Width / Height : 16f / 9f;
+}

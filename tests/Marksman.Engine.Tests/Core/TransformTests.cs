@@ -1,0 +1,108 @@
+using System.Numerics;
+using Marksman.Engine.Core;
+
+namespace Marksman.Engine.Tests.Core;
+
+public class TransformTests
+{
+    private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void PositiveRotationAboutNegativeXRaisesForward()
+    {
+        var q = Quat.AngleAxis(30f, new Vector3(-1, 0, 0));
+        var f = Vector3.Transform(Vector3.UnitZ, q);
+        Assert.True(f.Y > 0.49f, $"forward {f} should point up");
+    }
+
+    [Fact]
+    public void PositiveYawTurnsForwardTowardsPlusX()
+    {
+        Near(Vector3.UnitX, Vector3.Transform(Vector3.UnitZ, Quat.Euler(0, 90, 0)));
+        Assert.True(Vector3.Transform(Vector3.UnitZ, Quat.Euler(0, 10, 0)).X > 0f);
+    }
+
+    [Fact]
+    public void EulerAppliesZThenXThenY()
+    {
+        var composed = Quat.AngleAxis(30, Vector3.UnitY) * Quat.AngleAxis(20, Vector3.UnitX) * Quat.AngleAxis(10, Vector3.UnitZ);
+        var euler = Quat.Euler(20, 30, 10);
+        Assert.True(Quat.Angle(composed, euler) < 0.01f);
+    }
+
+    [Theory]
+    [InlineData(-10f, 0f, 0f, 350f, 0f, 0f)]
+    [InlineData(0f, -90f, 0f, 0f, 270f, 0f)]
+    [InlineData(30f, 400f, -20f, 30f, 40f, 340f)]
+    [InlineData(0f, 0f, 0f, 0f, 0f, 0f)]
+    public void EulerAnglesReadBackInZeroTo360(float x, float y, float z, float ex, float ey, float ez)
+    {
+        var e = Quat.ToEuler(Quat.Euler(x, y, z));
+        foreach (float a in new[] { e.X, e.Y, e.Z }) Assert.InRange(a, 0f, 359.9999f);
+        Near(new Vector3(ex, ey, ez), e, 0.01f);
+    }
+
+    [Fact]
+    public void LookRotationOfZeroDirectionIsIdentity()
+    {
+        Assert.Equal(Quaternion.Identity, Quat.LookRotation(Vector3.Zero, Vector3.UnitY));
+        var q = Quat.LookRotation(new Vector3(1, 0, 1), Vector3.UnitY);
+        Near(Vector3.Normalize(new Vector3(1, 0, 1)), Vector3.Transform(Vector3.UnitZ, q));
+        Near(Vector3.UnitY, Vector3.Transform(Vector3.UnitY, q));
+    }
+
+    [Fact]
+    public void ChildFollowsParentAndWorldSettersRoundTrip()
+    {
+        using var fx = new EngineFixture();
+        var parent = new GameObject("parent");
+        var child = new GameObject("child", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(0, 0, 2);
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        parent.Transform.Rotation = Quat.Euler(0, 90, 0);
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        Near(new Vector3(14, 0, 0), child.Transform.Position);
+        Near(Vector3.UnitX, child.Transform.Forward);
+
+        child.Transform.Position = new Vector3(10, 4, 0);
+        Near(new Vector3(0, 2, 0), child.Transform.LocalPosition);
+        child.Transform.Rotation = Quat.Euler(0, 0, 0);
+        Near(Vector3.UnitZ, child.Transform.Forward);
+
+        child.Transform.SetParent(null);
+        Near(new Vector3(10, 4, 0), child.Transform.Position);
+        Assert.Same(child.Transform, child.Transform.Root);
+    }
+
+    [Fact]
+    public void LookAtRotateAndTranslateUseTheWorldConventions()
+    {
+        using var fx = new EngineFixture();
+        var t = new GameObject("t").Transform;
+        t.LookAt(new Vector3(5, 0, 0));
+        Near(Vector3.UnitX, t.Forward);
+        t.Translate(new Vector3(0, 0, 1));
+        Near(new Vector3(1, 0, 0), t.Position);
+        t.Rotate(new Vector3(0, 90, 0));
+        Near(-Vector3.UnitZ, t.Forward);
+        t.Rotate(Vector3.UnitY, -90f, Space.World);
+        Near(Vector3.UnitX, t.Forward);
+        Near(Vector3.UnitZ * -1f, t.Right, 1e-3f);
+    }
+
+    [Fact]
+    public void FindsChildrenByNameAndPathInOrder()
+    {
+        using var fx = new EngineFixture();
+        var root = new GameObject("root");
+        var a = new GameObject("a", root.Transform);
+        var b = new GameObject("b", root.Transform);
+        var head = new GameObject("Head", a.Transform);
+        Assert.Equal(new[] { a.Transform, b.Transform }, root.Transform.Children);
+        Assert.Same(head.Transform, root.Transform.Find("a/Head"));
+        Assert.Same(head.Transform, root.Transform.FindDeep("Head"));
+        Assert.Null(root.Transform.Find("Head"));
+        Assert.Same(root.Transform, head.Transform.Root);
+    }
+}
