@@ -1,4 +1,5 @@
 using Marksman.Engine.Core;
+using Marksman.Game.Content.Scenes;
 
 namespace Marksman.Game;
 
@@ -8,6 +9,7 @@ public static class GameCatalogue
     public static SceneCatalogue Create()
     {
         var catalogue = new SceneCatalogue();
+        catalogue.Add(TestRangeScene.Index, () => new TestRangeScene());
         return catalogue;
     }
 }

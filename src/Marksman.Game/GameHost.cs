@@ -1,10 +1,14 @@
 using Marksman.Engine.Hosting;
+using Marksman.Game.GameState;
 
 namespace Marksman.Game;
 
 /// <summary>Starts the game without a window: the real frame loop at a fixed step, driven by tests and tools.</summary>
 public static class GameHost
 {
-    public static HeadlessHost StartHeadless(GameOptions? options = null) =>
-        new(options ?? new GameOptions(), GameCatalogue.Create());
+    public static HeadlessHost StartHeadless(GameOptions? options = null)
+    {
+        SharedState.ResetForProgramStart();
+        return new HeadlessHost(options ?? new GameOptions(), GameCatalogue.Create());
+    }
 }

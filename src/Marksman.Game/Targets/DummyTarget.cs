@@ -1,0 +1,24 @@
+using Marksman.Engine.Core;
+using Marksman.Game.GameState;
+
+namespace Marksman.Game.Targets;
+
+/// <summary>A practice target: takes the damage message, and on death scores, reports to the level controller and drops out of sight.</summary>
+public class DummyTarget : Behaviour
+{
+    public float health = 100f;
+    public int points = 10;
+
+    public bool Dead { get; private set; }
+
+    public void ApplyDamage(float damage)
+    {
+        if (Dead) return;
+        health -= damage;
+        if (health > 0f) return;
+        Dead = true;
+        General.score += points;
+        GuiScript.Instance?.ComlpleteFuction();
+        GameObject.SetActive(false);
+    }
+}
