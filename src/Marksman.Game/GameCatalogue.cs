@@ -10,6 +10,7 @@ public static class GameCatalogue
     {
         var catalogue = new SceneCatalogue();
         catalogue.Add(TestRangeScene.Index, () => new TestRangeScene());
+        catalogue.Add(ShowcaseScene.Index, () => new ShowcaseScene());
         return catalogue;
     }
 }

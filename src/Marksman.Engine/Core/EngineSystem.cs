@@ -8,6 +8,9 @@ public abstract class EngineSystem
 {
     protected internal World World { get; internal set; } = null!;
 
+    /// <summary>After the frame's input and clocks, before physics and Update (pointer routing of the UI).</summary>
+    protected internal virtual void AfterInput() { }
+
     /// <summary>Before the physics-step hooks of one step (push moved transforms to the physics world).</summary>
     protected internal virtual void BeforeFixedStep() { }
 

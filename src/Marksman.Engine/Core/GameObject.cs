@@ -65,6 +65,7 @@ public sealed class GameObject : EngineObject
 
     public T AddComponent<T>() where T : Component, new()
     {
+        if (DisallowMultipleComponentAttribute.For<T>.Applies && GetComponent<T>() is { } existing) return existing;
         var component = new T();
         AttachComponent(component);
         return component;
@@ -73,6 +74,9 @@ public sealed class GameObject : EngineObject
     /// <summary>Adds a ready-made component (for components that need constructor arguments).</summary>
     public T AddComponent<T>(T component) where T : Component
     {
+        if (DisallowMultipleComponentAttribute.Applies(component.GetType()))
+            foreach (var c in _components)
+                if (c.GetType() == component.GetType() && !c.IsDestroyed) return (T)c;
         AttachComponent(component);
         return component;
     }

@@ -81,6 +81,11 @@ public sealed partial class World
 
     // ---- frame stages, called by the frame loop in this order ----
 
+    internal void RunAfterInput()
+    {
+        foreach (var s in _systems) s.AfterInput();
+    }
+
     internal void RunPhysicsSteps()
     {
         var clock = Clock;

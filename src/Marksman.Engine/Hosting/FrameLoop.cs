@@ -24,6 +24,7 @@ public sealed class FrameLoop(World world, IInputSource input, IPresenter presen
         World.Current = world;
         Input.Input.BeginFrame(InputSource, (float)Math.Clamp(realDelta, 0.0, Timing.GameClock.MaximumDeltaTime));
         world.Clock.BeginFrame(realDelta);
+        world.RunAfterInput();
         world.RunPhysicsSteps();
         world.RunUpdate();
         world.RunScheduled();

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Marksman.Engine.Core;
 using Marksman.Engine.Input;
+using Marksman.Engine.Rendering;
+using Marksman.Engine.UI;
 
 namespace Marksman.Engine.Hosting;
 
@@ -65,4 +68,24 @@ public sealed class ScriptedInput : IInputSource
     public void MovePointer(Vector2 position) => _pointer = position;
 
     public void SetTouches(params Touch[] touches) => _next.Add(f => f.SetTouches(touches));
+
+    /// <summary>
+    /// Clicks the active UI element named <paramref name="name"/> as a player would: the pointer moves onto
+    /// its centre and the left button goes down and up in the next frame. Whatever is drawn on top there
+    /// takes the click, and nothing does while the cursor is locked.
+    /// </summary>
+    public void ClickElement(string name)
+    {
+        MovePointerToElement(name);
+        ClickMouse(MouseButton.Left);
+    }
+
+    /// <summary>Places the pointer at fractions (<paramref name="u"/>, <paramref name="v"/>) of a UI element's rectangle from its top-left corner.</summary>
+    public void MovePointerToElement(string name, float u = 0.5f, float v = 0.5f)
+    {
+        var go = World.Current.FindByName(name) ?? throw new InvalidOperationException($"No active object named '{name}' to point at.");
+        var rect = go.GetComponent<UiRect>() ?? throw new InvalidOperationException($"'{name}' is not a UI element.");
+        var p = rect.ComputeScreenRect().PointAt(u, v);
+        MovePointer(new Vector2(p.X, Screen.Height - p.Y));
+    }
 }

@@ -12,6 +12,14 @@ public enum TextureWrap
     Clamp,
 }
 
+public enum TextureFormat
+{
+    Rgba32,
+
+    /// <summary>Opaque: alpha is ignored when drawn and left out when encoded (screenshots).</summary>
+    Rgb24,
+}
+
 /// <summary>
 /// A texture as pixels in memory, painted by content code (facades, reticles, crosshairs). Row 0 is the
 /// top row. The backend uploads it once and again only when <see cref="Version"/> changes.
@@ -29,9 +37,17 @@ public sealed class Texture2D
         _pixels = new Color32[width * height];
     }
 
+    public Texture2D(int width, int height, TextureFormat format, bool mipmaps, string name = "texture")
+        : this(width, height, name)
+    {
+        Format = format;
+        GenerateMipmaps = mipmaps;
+    }
+
     public string Name { get; set; }
     public int Width { get; }
     public int Height { get; }
+    public TextureFormat Format { get; } = TextureFormat.Rgba32;
     public FilterMode Filter { get; set; } = FilterMode.Bilinear;
     public TextureWrap Wrap { get; set; } = TextureWrap.Repeat;
     public bool GenerateMipmaps { get; set; } = true;

@@ -28,7 +28,7 @@ public class FailureTests
         PlayerHealth.health = 10f;
         Report(fx);
         fx.Host.RunSeconds(0.5);
-        Assert.False(fx.Panel("FailPanel").ActiveSelf);
+        Assert.False(fx.Panel("FailUI").ActiveSelf);
         Assert.True(Rifle(fx).Zooming);
 
         PlayerHealth.health = -5f;
@@ -36,7 +36,7 @@ public class FailureTests
         Assert.False(GuiScript.failed);
         Assert.False(Rifle(fx).Zooming);
         fx.Host.RunSeconds(0.25);
-        Assert.True(fx.Panel("FailPanel").ActiveSelf);
+        Assert.True(fx.Panel("FailUI").ActiveSelf);
     }
 
     public static TheoryData<int, Action<bool>, bool> EscapeRows => new()
@@ -64,14 +64,14 @@ public class FailureTests
         Rifle(fx).Zooming = true;
         Report(fx);
         fx.Host.RunSeconds(0.5);
-        Assert.False(fx.Panel("FailPanel").ActiveSelf);
+        Assert.False(fx.Panel("FailUI").ActiveSelf);
 
         setEscape(true);
         Report(fx);
         Assert.True(GuiScript.failed);
         Assert.Equal(scopeKept, Rifle(fx).Zooming);
         fx.Host.RunSeconds(0.25);
-        Assert.True(fx.Panel("FailPanel").ActiveSelf);
+        Assert.True(fx.Panel("FailUI").ActiveSelf);
     }
 
     [Theory]
@@ -89,7 +89,7 @@ public class FailureTests
             Report(fx);
             fx.Host.RunFrames(1);
         }
-        Assert.False(fx.Panel("FailPanel").ActiveSelf);
+        Assert.False(fx.Panel("FailUI").ActiveSelf);
         Assert.Equal(0, fx.Cash);
 
         for (int i = 0; i < 3; i++)
@@ -99,7 +99,7 @@ public class FailureTests
         }
         Assert.Equal(700, fx.Cash);
         fx.Host.RunSeconds(0.25);
-        Assert.True(fx.Panel("FailPanel").ActiveSelf);
+        Assert.True(fx.Panel("FailUI").ActiveSelf);
         Report(fx);
         Assert.Equal(700, fx.Cash);
     }
@@ -132,8 +132,8 @@ public class FailureTests
         General.cash = 100;
         fx.Controller.ComlpleteFuction();
         fx.Host.RunSeconds(3);
-        Assert.False(fx.Panel("CompletePanel").ActiveSelf);
-        Assert.True(fx.Panel("FailPanel").ActiveSelf);
+        Assert.False(fx.Panel("CompleteUI").ActiveSelf);
+        Assert.True(fx.Panel("FailUI").ActiveSelf);
         Assert.Equal(0, fx.Host.Prefs.GetInt("Level2"));
         Assert.Equal(0, fx.Cash);
     }
@@ -151,8 +151,8 @@ public class FailureTests
             Report(fx);
             fx.Host.RunFrames(1);
         }
-        Assert.False(fx.Panel("FailPanel").ActiveSelf);
-        Assert.True(fx.Panel("CompletePanel").ActiveSelf);
+        Assert.False(fx.Panel("FailUI").ActiveSelf);
+        Assert.True(fx.Panel("CompleteUI").ActiveSelf);
         Assert.Equal(100, fx.Cash);
     }
 

@@ -27,7 +27,7 @@ public class GuiScriptTests
         General.score = threshold - 1;
         fx.Controller.ComlpleteFuction();
         fx.Host.RunSeconds(3);
-        Assert.False(fx.Panel("CompletePanel").ActiveSelf);
+        Assert.False(fx.Panel("CompleteUI").ActiveSelf);
 
         General.score = threshold;
         General.cash = 300;
@@ -40,11 +40,11 @@ public class GuiScriptTests
             if (PrefKeys.Level(m) != key) Assert.Equal(0, fx.Host.Prefs.GetInt(PrefKeys.Level(m)));
 
         fx.Host.RunSeconds(2.4);
-        Assert.False(fx.Panel("CompletePanel").ActiveSelf);
+        Assert.False(fx.Panel("CompleteUI").ActiveSelf);
         fx.Host.RunSeconds(0.2);
-        Assert.True(fx.Panel("CompletePanel").ActiveSelf);
+        Assert.True(fx.Panel("CompleteUI").ActiveSelf);
         Assert.False(fx.Panel("ActionCamera").ActiveSelf);
-        Assert.False(fx.Panel("ZoomRect").ActiveSelf);
+        Assert.False(fx.Panel("Zoomrect").ActiveSelf);
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public class GuiScriptTests
         General.score = int.MaxValue;
         fx.Controller.ComlpleteFuction();
         fx.Host.RunSeconds(3);
-        Assert.False(fx.Panel("CompletePanel").ActiveSelf);
+        Assert.False(fx.Panel("CompleteUI").ActiveSelf);
     }
 
     [Fact]
@@ -110,23 +110,23 @@ public class GuiScriptTests
         Assert.False(fx.Panel("ActionCamera").ActiveSelf);
         Assert.False(fx.Panel("TouchSensitivityPanel").ActiveSelf);
         fx.Host.RunFrames(1);
-        Assert.True(fx.Panel("PausePanel").ActiveSelf);
+        Assert.True(fx.Panel("Pauseui").ActiveSelf);
 
         fx.Controller.ResumeButton();
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(fx.Panel("ActionCamera").ActiveSelf);
         fx.Host.RunFrames(1);
-        Assert.False(fx.Panel("PausePanel").ActiveSelf);
+        Assert.False(fx.Panel("Pauseui").ActiveSelf);
     }
 
     [Fact]
     public void QuitPanelButtons()
     {
         using var fx = new LevelFixture(3);
-        fx.Panel("QuitPanel").SetActive(true);
+        fx.Panel("QuitUI").SetActive(true);
         Time.TimeScale = 0f;
         fx.Controller.QuitNoButton();
-        Assert.False(fx.Panel("QuitPanel").ActiveSelf);
+        Assert.False(fx.Panel("QuitUI").ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
         fx.Controller.QuitYesButton();
         Assert.True(Marksman.Engine.Services.Application.QuitRequested);

@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using System.Numerics;
+using Marksman.Engine.Core;
+using Marksman.Engine.Hosting;
+using Marksman.Engine.Navigation;
+using Marksman.Engine.Physics;
+
+namespace Marksman.Bench;
+
+/// <summary>Walkable-grid build, path searches and walking agents on a city-sized block layout.</summary>
+public sealed class NavigationBench : IBenchmarkSuite
+{
+    public string Name => "navigation";
+
+    public string Description => "grid build, path search and per-frame agent cost on a 400 x 400 city";
+
+    private sealed class BuildScene(Action build) : Scene
+    {
+        public override void Build() => build();
+    }
+
+    private static void Box(string name, Vector3 center, Vector3 size, bool ground)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = center;
+        go.AddComponent<BoxCollider>().Size = size;
+        if (ground) go.AddComponent<NavMeshSurface>();
+    }
+
+    /// <summary>Streets 400 x 400 with a 12 x 12 grid of blocks of 20 x 20 (walkable roofs), a few props between them.</summary>
+    private static void City()
+    {
+        Box("street", new Vector3(0, -0.5f, 0), new Vector3(400, 1, 400), true);
+        for (int i = 0; i < 12; i++)
+            for (int j = 0; j < 12; j++)
+            {
+                float x = -165 + i * 30, z = -165 + j * 30;
+                Box($"block{i}_{j}", new Vector3(x, 10, z), new Vector3(20, 20 + (i + j) % 5 * 4, 20), true);
+                Box($"kiosk{i}_{j}", new Vector3(x + 13, 1, z + 13), new Vector3(2, 2, 2), false);
+            }
+    }
+
+    public void Run(string[] args)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "marksman-bench", Guid.NewGuid().ToString("N"));
+        var catalogue = new SceneCatalogue();
+        catalogue.Add(0, () => new BuildScene(City));
+        using var host = new HeadlessHost(new HostOptions { DataDirectory = dir, Seed = 1 }, catalogue);
+        host.World.RethrowHookExceptions = false;
+        host.LoadScene(0);
+        var nav = host.World.GetSystem<NavigationSystem>()!;
+
+        Console.WriteLine("| case | time | bytes |");
+        Console.WriteLine("|---|---:|---:|");
+        var sw = Stopwatch.StartNew();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        nav.Rebuild();
+        sw.Stop();
+        Console.WriteLine($"| grid build, {nav.WalkableCells:N0} walkable cells | {sw.Elapsed.TotalMilliseconds:0.0} ms | {GC.GetAllocatedBytesForCurrentThread() - before:N0} |");
+
+        var rng = new Random(3);
+        Vector3 Street() => new(-180 + 30 * rng.Next(13) - 5, 0, -180 + rng.Next(360));
+        var agents = new List<NavMeshAgent>();
+        for (int i = 0; i < 50; i++)
+        {
+            var agent = new GameObject($"walker{i}").AddComponent<NavMeshAgent>();
+            agent.Transform.Position = Street();
+            agents.Add(agent);
+        }
+        host.RunFrames(1);
+
+        const int searches = 200;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        sw.Restart();
+        for (int i = 0; i < searches; i++) agents[i % agents.Count].SetDestination(Street());
+        sw.Stop();
+        Console.WriteLine($"| path search across the city | {sw.Elapsed.TotalMicroseconds / searches:0} µs | {(GC.GetAllocatedBytesForCurrentThread() - before) / searches:N0} per search |");
+
+        foreach (var agent in agents) agent.ResetPath();
+        Frames(host, "frame with 50 agents standing (the scene's own cost)");
+        foreach (var agent in agents) agent.SetDestination(Street());
+        host.RunFrames(60);
+        Frames(host, $"frame with 50 agents walking ({agents.Count(a => a.HasPath)} at the start)");
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    private static void Frames(HeadlessHost host, string label)
+    {
+        const int frames = 600;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        host.RunFrames(frames);
+        sw.Stop();
+        Console.WriteLine($"| {label} | {sw.Elapsed.TotalMicroseconds / frames:0.0} µs | {(double)(GC.GetAllocatedBytesForCurrentThread() - before) / frames:0.#} per frame |");
+    }
+}

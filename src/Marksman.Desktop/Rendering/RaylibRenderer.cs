@@ -1,0 +1,305 @@
+using System.Numerics;
+using Marksman.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Marksman.Engine.Rendering.Color;
+using Material = Marksman.Engine.Rendering.Material;
+
+namespace Marksman.Desktop.Rendering;
+
+/// <summary>
+/// Draws a <see cref="RenderFrame"/> with raylib's low-level GL layer and our own shaders: cameras by
+/// depth, each cleared as it asks, opaque surfaces (equal neighbours instanced), the sky into what is
+/// left, then transparent surfaces. It leaves GL as raylib's 2D drawing expects it.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IDisposable
+{
+    private readonly SurfaceProgram[] _programs;
+    private readonly SkyProgram _sky;
+    private readonly InstanceBuffer _instances = new();
+    private readonly Vector3[] _spotPositions = new Vector3[Light.MaxSpotLights];
+    private readonly Vector3[] _spotDirections = new Vector3[Light.MaxSpotLights];
+    private readonly Vector3[] _spotColors = new Vector3[Light.MaxSpotLights];
+    private readonly Vector2[] _spotShapes = new Vector2[Light.MaxSpotLights];
+
+    private RenderFrame _frame = null!;
+    private CameraView _view = null!;
+    private int _viewStamp;
+    private SurfaceProgram? _program;
+    private Material? _material;
+    private uint _vao;
+    private bool _culling;
+    private RenderStats _stats;
+
+    public RaylibRenderer(TextureCache textures)
+    {
+        Textures = textures;
+        _programs = [SurfaceProgram.Compile(false, false), SurfaceProgram.Compile(false, true), SurfaceProgram.Compile(true, false), SurfaceProgram.Compile(true, true)];
+        _sky = SkyProgram.Compile();
+    }
+
+    public MeshCache Meshes { get; } = new();
+
+    public TextureCache Textures { get; }
+
+    /// <summary>Draw runs of the same mesh and material as one instanced call (off only to measure the difference).</summary>
+    public bool UseInstancing { get; set; } = true;
+
+    /// <summary>What the last frame cost.</summary>
+    public RenderStats LastFrame => _stats;
+
+    /// <summary>Draws the frame into the framebuffer of <paramref name="framebufferWidth"/> × <paramref name="framebufferHeight"/> pixels.</summary>
+    public void Render(RenderFrame frame, int framebufferWidth, int framebufferHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        _frame = frame;
+        _stats = default;
+        _instances.BeginFrame();
+        float scaleX = Screen.Width > 0 ? (float)framebufferWidth / Screen.Width : 1f;
+        float scaleY = Screen.Height > 0 ? (float)framebufferHeight / Screen.Height : 1f;
+
+        Rlgl.EnableScissorTest();
+        Rlgl.EnableBackfaceCulling();
+        _culling = true;
+        for (int i = 0; i < frame.ViewCount; i++)
+        {
+            _view = frame.GetView(i);
+            _viewStamp++;
+            _program = null;
+            _material = null;
+            var r = _view.Rect;
+            int x = (int)(r.X * scaleX), y = (int)(r.Y * scaleY), w = (int)(r.Width * scaleX), h = (int)(r.Height * scaleY);
+            Rlgl.Viewport(x, y, w, h);
+            Rlgl.Scissor(x, y, w, h);
+            Clear(_view);
+            DrawView(_view);
+            _stats.Views++;
+        }
+
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, framebufferWidth, framebufferHeight);
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.DisableTexture();
+        _program = null;
+        _material = null;
+        _vao = 0;
+        Meshes.EndFrame();
+        Textures.EndFrame();
+    }
+
+    private static void Clear(CameraView view)
+    {
+        switch (view.ClearMode)
+        {
+            case CameraClearMode.DepthOnly:
+                // glClear honours the colour mask, so this forgets depth and keeps the picture.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+            case CameraClearMode.SolidColor:
+                ClearTo(view.BackgroundColor);
+                break;
+            default:
+                ClearTo(RenderSettings.SkyHorizonColor);
+                break;
+        }
+    }
+
+    private static void ClearTo(EngineColor color)
+    {
+        var c = color.ToColor32();
+        Rlgl.ClearColor(c.R, c.G, c.B, 255);
+        Rlgl.ClearScreenBuffers();
+    }
+
+    private void DrawView(CameraView view)
+    {
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
+        DrawList(view.Opaque);
+        if (view.ClearMode == CameraClearMode.Sky) DrawSky(view);
+        if (view.Transparent.Length > 0)
+        {
+            Rlgl.EnableColorBlend();
+            Rlgl.DisableDepthMask();
+            DrawList(view.Transparent);
+            Rlgl.EnableDepthMask();
+        }
+    }
+
+    private void DrawList(ReadOnlySpan<DrawItem> items)
+    {
+        int i = 0;
+        while (i < items.Length)
+        {
+            ref readonly var item = ref items[i];
+            int run = 1;
+            if (UseInstancing && item.IsWholeMesh && !item.Material.Transparent)
+                while (i + run < items.Length && SameShape(item, items[i + run])) run++;
+
+            if (run > 1) DrawInstanced(items.Slice(i, run));
+            else DrawSingle(item);
+            i += run;
+        }
+    }
+
+    private static bool SameShape(in DrawItem a, in DrawItem b) =>
+        ReferenceEquals(a.Mesh, b.Mesh) && ReferenceEquals(a.Material, b.Material) && b.IsWholeMesh;
+
+    private void DrawSingle(in DrawItem item)
+    {
+        var gpu = Meshes.Get(item.Mesh);
+        Use(item.Material, instanced: false);
+        BindMesh(gpu);
+        Rlgl.SetUniformMatrix(_program!.Model, Matrix4x4.Transpose(item.Model));
+        Rlgl.DrawVertexArrayElements(item.IndexStart, item.IndexCount, null);
+        _stats.DrawCalls++;
+        _stats.Triangles += item.IndexCount / 3;
+    }
+
+    private void DrawInstanced(ReadOnlySpan<DrawItem> run)
+    {
+        var gpu = Meshes.Get(run[0].Mesh);
+        Use(run[0].Material, instanced: true);
+        int first = -1;
+        foreach (ref readonly var item in run)
+        {
+            int index = _instances.Add(item.Model);
+            if (first < 0) first = index;
+        }
+        _instances.Upload();
+        BindMesh(gpu);
+        _instances.Bind(first);
+        Rlgl.DrawVertexArrayElementsInstanced(0, gpu.IndexCount, null, run.Length);
+        _stats.DrawCalls++;
+        _stats.InstancedDraws++;
+        _stats.Triangles += gpu.IndexCount / 3 * run.Length;
+    }
+
+    private void BindMesh(GpuMesh gpu)
+    {
+        if (gpu.Vao == _vao) return;
+        Rlgl.EnableVertexArray(gpu.Vao);
+        _vao = gpu.Vao;
+    }
+
+    /// <summary>Switches program and material state only where they change.</summary>
+    private void Use(Material material, bool instanced)
+    {
+        var program = _programs[(material.Lit ? 2 : 0) + (instanced ? 1 : 0)];
+        bool programChanged = !ReferenceEquals(program, _program);
+        if (programChanged)
+        {
+            Rlgl.EnableShader(program.Id);
+            _program = program;
+            if (program.ViewStamp != _viewStamp) SetViewUniforms(program);
+        }
+        if (!programChanged && ReferenceEquals(material, _material)) return;
+        _material = material;
+
+        SetVec4(program.ColDiffuse, material.Color.ToVector4());
+        var fog = RenderSettings.FogColor;
+        SetVec4(program.FogColor, new Vector4(fog.R, fog.G, fog.B, RenderSettings.FogEnabled && material.Fogged ? 1f : 0f));
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(material.Texture is { } texture ? Textures.Get(texture).Id : Rlgl.GetTextureIdDefault());
+        bool cull = !material.DoubleSided;
+        if (cull != _culling)
+        {
+            if (cull) Rlgl.EnableBackfaceCulling();
+            else Rlgl.DisableBackfaceCulling();
+            _culling = cull;
+        }
+    }
+
+    private void SetViewUniforms(SurfaceProgram program)
+    {
+        program.ViewStamp = _viewStamp;
+        Rlgl.SetUniformMatrix(program.ViewProjection, Matrix4x4.Transpose(_view.ViewProjection));
+        int sampler = 0;
+        Rlgl.SetUniform(program.Texture0, &sampler, (int)ShaderUniformDataType.Int, 1);
+        SetVec3(program.CameraPosition, _view.Position);
+        float start = RenderSettings.FogStart, end = MathF.Max(RenderSettings.FogEnd, start + 0.01f);
+        var range = new Vector2(start, 1f / (end - start));
+        Rlgl.SetUniform(program.FogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
+        if (!program.Lit) return;
+
+        var sun = _frame.Sun ?? new SunLight(-Vector3.UnitY, EngineColor.Black);
+        SetVec3(program.SunDirection, sun.Direction);
+        SetVec3(program.SunColor, Rgb(sun.Color));
+        SetVec3(program.AmbientSky, Rgb(RenderSettings.AmbientSkyColor));
+        SetVec3(program.AmbientGround, Rgb(RenderSettings.AmbientGroundColor));
+        var spots = _frame.Spots;
+        int count = spots.Length;
+        for (int i = 0; i < count; i++)
+        {
+            _spotPositions[i] = spots[i].Position;
+            _spotDirections[i] = spots[i].Direction;
+            _spotColors[i] = Rgb(spots[i].Color);
+            _spotShapes[i] = new Vector2(spots[i].Range, spots[i].CosHalfAngle);
+        }
+        Rlgl.SetUniform(program.SpotCount, &count, (int)ShaderUniformDataType.Int, 1);
+        if (count == 0) return;
+        fixed (Vector3* p = _spotPositions) Rlgl.SetUniform(program.SpotPosition, p, (int)ShaderUniformDataType.Vec3, count);
+        fixed (Vector3* p = _spotDirections) Rlgl.SetUniform(program.SpotDirection, p, (int)ShaderUniformDataType.Vec3, count);
+        fixed (Vector3* p = _spotColors) Rlgl.SetUniform(program.SpotColor, p, (int)ShaderUniformDataType.Vec3, count);
+        fixed (Vector2* p = _spotShapes) Rlgl.SetUniform(program.SpotShape, p, (int)ShaderUniformDataType.Vec2, count);
+    }
+
+    private void DrawSky(CameraView view)
+    {
+        var rotation = view.View;
+        rotation.M41 = rotation.M42 = rotation.M43 = 0f;
+
+        Rlgl.EnableShader(_sky.Id);
+        _program = null;
+        _material = null;
+        Rlgl.SetUniformMatrix(_sky.RotationProjection, Matrix4x4.Transpose(rotation * view.Projection));
+        SetVec3(_sky.SkyTop, Rgb(RenderSettings.SkyTopColor));
+        SetVec3(_sky.SkyHorizon, Rgb(RenderSettings.SkyHorizonColor));
+        SetVec3(_sky.SkyGround, Rgb(RenderSettings.SkyGroundColor));
+        var sun = _frame.Sun ?? new SunLight(-Vector3.UnitY, EngineColor.Black);
+        SetVec3(_sky.SunDirection, sun.Direction);
+        SetVec3(_sky.SunColor, Rgb(sun.Color));
+        float glow = RenderSettings.SunGlow;
+        Rlgl.SetUniform(_sky.SunGlow, &glow, (int)ShaderUniformDataType.Float, 1);
+
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        _culling = false;
+        BindMesh(_sky.Dome);
+        Rlgl.DrawVertexArrayElements(0, _sky.Dome.IndexCount, null);
+        Rlgl.EnableDepthMask();
+        _stats.DrawCalls++;
+        _stats.Triangles += _sky.Dome.IndexCount / 3;
+    }
+
+    private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
+
+    private static void SetVec3(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+
+    private static void SetVec4(int location, Vector4 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec4, 1);
+
+    public void Dispose()
+    {
+        Meshes.Dispose();
+        _instances.Dispose();
+        _sky.Dome.Unload();
+        foreach (var p in _programs) Raylib.UnloadShader(p.Shader);
+        Raylib.UnloadShader(_sky.Shader);
+    }
+}
+
+/// <summary>Counts of one drawn frame (3D only).</summary>
+public struct RenderStats
+{
+    public int Views;
+    public int DrawCalls;
+    public int InstancedDraws;
+    public long Triangles;
+}

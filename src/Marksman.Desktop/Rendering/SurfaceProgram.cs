@@ -1,0 +1,79 @@
+using Raylib_cs;
+
+namespace Marksman.Desktop.Rendering;
+
+/// <summary>One compiled variant of the surface shader and the places of its uniforms.</summary>
+internal sealed class SurfaceProgram
+{
+    private SurfaceProgram(Shader shader, bool lit, bool instanced)
+    {
+        Shader = shader;
+        Lit = lit;
+        Instanced = instanced;
+        Model = Location("model");
+        ViewProjection = Location("viewProjection");
+        Texture0 = Location("texture0");
+        ColDiffuse = Location("colDiffuse");
+        CameraPosition = Location("cameraPosition");
+        FogColor = Location("fogColor");
+        FogRange = Location("fogRange");
+        SunDirection = Location("sunDirection");
+        SunColor = Location("sunColor");
+        AmbientSky = Location("ambientSky");
+        AmbientGround = Location("ambientGround");
+        SpotCount = Location("spotCount");
+        SpotPosition = Location("spotPosition");
+        SpotDirection = Location("spotDirection");
+        SpotColor = Location("spotColor");
+        SpotShape = Location("spotShape");
+    }
+
+    public Shader Shader { get; }
+    public uint Id => Shader.Id;
+    public bool Lit { get; }
+    public bool Instanced { get; }
+
+    public int Model { get; }
+    public int ViewProjection { get; }
+    public int Texture0 { get; }
+    public int ColDiffuse { get; }
+    public int CameraPosition { get; }
+    public int FogColor { get; }
+    public int FogRange { get; }
+    public int SunDirection { get; }
+    public int SunColor { get; }
+    public int AmbientSky { get; }
+    public int AmbientGround { get; }
+    public int SpotCount { get; }
+    public int SpotPosition { get; }
+    public int SpotDirection { get; }
+    public int SpotColor { get; }
+    public int SpotShape { get; }
+
+    /// <summary>The view whose frame-wide uniforms this program holds, so they are set once per camera.</summary>
+    public int ViewStamp { get; set; } = -1;
+
+    public static SurfaceProgram Compile(bool lit, bool instanced)
+    {
+        string defines = (lit ? "#define LIT\n" : "") + (instanced ? "#define INSTANCED\n" : "");
+        string header = ShaderSources.Version + defines;
+        var shader = ShaderCompiler.Compile(header + ShaderSources.SurfaceVertex, header + ShaderSources.SurfaceFragment,
+            $"surface ({(lit ? "lit" : "unlit")}{(instanced ? ", instanced" : "")})", "viewProjection");
+        return new SurfaceProgram(shader, lit, instanced);
+    }
+
+    private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
+}
+
+/// <summary>Compiles GLSL through raylib and refuses raylib's silent fallback to its default shader.</summary>
+internal static class ShaderCompiler
+{
+    /// <param name="requiredUniform">A uniform only the intended vertex stage has: its absence means raylib swapped in its own stage.</param>
+    public static Shader Compile(string vertex, string fragment, string what, string requiredUniform)
+    {
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault() || Raylib.GetShaderLocation(shader, requiredUniform) < 0)
+            throw new Window.DisplayUnavailableException($"The graphics driver could not compile the {what} shader (OpenGL 3.3 is needed).");
+        return shader;
+    }
+}

@@ -1,0 +1,28 @@
+using Marksman.Desktop.Rendering;
+using Marksman.Engine.Core;
+using Marksman.Engine.Hosting;
+using Marksman.Engine.Rendering;
+using Raylib_cs;
+
+namespace Marksman.Desktop.Window;
+
+/// <summary>
+/// Draws a frame into the window: the cameras, then the canvas, then the immediate-mode GUI pass. The
+/// frame is shown by the host after the end-of-frame work, so screenshots taken there see all of it.
+/// </summary>
+public sealed class WindowPresenter(RaylibRenderer renderer) : IPresenter
+{
+    /// <summary>Draws the UI canvases over the 3D view (the UI backend sets it).</summary>
+    public Action<World>? DrawCanvas { get; set; }
+
+    public void Present(World world)
+    {
+        Raylib.BeginDrawing();
+        var system = world.GetSystem<RenderSystem>();
+        if (system is not null) renderer.Render(system.BuildFrame(), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        else Raylib.ClearBackground(Raylib_cs.Color.Black);
+        DrawCanvas?.Invoke(world);
+        world.RunGuiPass();
+        Rlgl.DrawRenderBatchActive();
+    }
+}

@@ -1,0 +1,9 @@
+namespace Marksman.Engine.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Saw,
+    Triangle,
+}

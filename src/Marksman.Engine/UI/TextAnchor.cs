@@ -1,0 +1,24 @@
+namespace Marksman.Engine.UI;
+
+/// <summary>Where text sits inside its rectangle.</summary>
+public enum TextAnchor
+{
+    UpperLeft,
+    UpperCenter,
+    UpperRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    LowerLeft,
+    LowerCenter,
+    LowerRight,
+}
+
+public static class TextAnchorExtensions
+{
+    /// <summary>Horizontal placement as a fraction: 0 left, 0.5 centre, 1 right.</summary>
+    public static float Horizontal(this TextAnchor a) => (int)a % 3 * 0.5f;
+
+    /// <summary>Vertical placement as a fraction: 0 top, 0.5 middle, 1 bottom.</summary>
+    public static float Vertical(this TextAnchor a) => (int)a / 3 * 0.5f;
+}

@@ -1,0 +1,118 @@
+using Marksman.Desktop.CommandLine;
+using Marksman.Desktop.UI;
+using Marksman.Desktop.Window;
+using Marksman.Engine.Animation;
+using Marksman.Engine.Core;
+using Marksman.Engine.Rendering;
+using Marksman.Engine.UI;
+using Marksman.Game;
+using Marksman.Game.Content.Scenes;
+using Marksman.Game.GameState;
+using Marksman.Game.Weapon;
+
+namespace Marksman.Desktop.Tests.Weapon;
+
+/// <summary>
+/// The practice range in a real window, seen as the player sees it: the rifle and crosshair, the scope at
+/// its second and last zoom levels, and the bolt half-way back. The pictures are saved (to
+/// MARKSMAN_CAPTURE_DIR when set) so they can be looked at.
+/// </summary>
+public sealed class RigCaptureTests : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "marksman-desktop-tests", Guid.NewGuid().ToString("N"));
+    private readonly string _out = Environment.GetEnvironmentVariable("MARKSMAN_CAPTURE_DIR") ?? Path.Combine(Path.GetTempPath(), "marksman-rig-captures");
+    private readonly DesktopHost _host;
+    private readonly RaylibUiRenderer? _ui;
+    private readonly CaptureProbe _probe;
+
+    public RigCaptureTests()
+    {
+        SharedState.ResetForProgramStart();
+        var options = new LaunchOptions { Scene = TestRangeScene.Index, DataDirectory = _data, NoAudio = true };
+        _host = new DesktopHost(options, GameCatalogue.Create(), TestRangeScene.Index, new GameOptions { DataDirectory = _data, Seed = 1 });
+        if (Gui.Drawer is NullGuiDrawer)
+        {
+            _ui = new RaylibUiRenderer(FontLibrary.LoadSystemFont(), _host.Textures);
+            Gui.Drawer = _ui.GuiDrawer;
+            _host.Presenter.DrawCanvas = _ui.DrawCanvases;
+        }
+        _probe = new GameObject("CaptureProbe").AddComponent<CaptureProbe>();
+    }
+
+    private Gun Rifle => _host.World.FindObjectOfType<GunHanddle>()!.CurrentGun!;
+
+    private void Run(int frames)
+    {
+        for (int i = 0; i < frames; i++) _host.RunFrame();
+    }
+
+    private void RunUntil(Func<bool> condition, int frames = 2000)
+    {
+        for (int i = 0; i < frames && !condition(); i++) _host.RunFrame();
+        Assert.True(condition(), "the rig never got there");
+    }
+
+    private Texture2D Capture(string name)
+    {
+        _probe.Take(Path.Combine(_out, name));
+        Run(2);
+        return _probe.Picture ?? throw new InvalidOperationException("No picture was taken.");
+    }
+
+    private void ZoomTo(int level)
+    {
+        var slider = _host.World.FindObjectOfType<FPSInputControllerMobile>()!.zoom!;
+        slider.Value = FPSInputControllerMobile.ValueOf(level);
+        Rifle.Zooming = true;
+        var camera = Rifle.NormalCamera!;
+        RunUntil(() => MathF.Abs(camera.FieldOfView - Rifle.ZoomFOVLists[level]) < 0.05f);
+    }
+
+    /// <summary>A picture's pixel, counted from the top-left as screens are.</summary>
+    private static Color32 At(Texture2D picture, int x, int y) => picture.GetPixel(x, y);
+
+    private static bool Dark(Color32 c) => c.R < 20 && c.G < 20 && c.B < 20;
+
+    [Fact]
+    public void ThePlayerSeesTheRifleTheCrosshairTheScopeAndTheBolt()
+    {
+        Run(150);
+        var plain = Capture("unzoomed.png");
+        int w = plain.Width, h = plain.Height;
+        var crosshairArm = At(plain, w / 2 + 14, h / 2);
+        Assert.True(crosshairArm.R > 200 && crosshairArm.G > 200 && crosshairArm.B > 200, $"crosshair arm is {crosshairArm}");
+        Assert.False(Dark(At(plain, 5, 5)), "the sky shows at the corner");
+
+        ZoomTo(1);
+        var near = Capture("scope-level2.png");
+        ZoomTo(4);
+        var far = Capture("scope-level5.png");
+        foreach (var scope in new[] { near, far })
+        {
+            Assert.True(Dark(At(scope, 5, h / 2)), "the surround covers the screen beside the tube");
+            Assert.True(Dark(At(scope, w / 2, 2)), "the surround covers the tube's rim");
+            var dot = At(scope, w / 2, h / 2);
+            Assert.True(dot.R > 150 && dot.G < 90, $"red centre dot is {dot}");
+            Assert.False(Dark(At(scope, w / 2 + h / 8, h / 2 + h / 8)), "the range shows through the lens");
+        }
+
+        Rifle.Zooming = false;
+        Run(60);
+        Rifle.Shoot();
+        var bolt = Rifle.GetComponent<Animation>()!["Bolt"]!;
+        RunUntil(() => Rifle.GunState == Gun.BoltCycle && bolt.NormalizedTime >= 0.45f);
+        Capture("bolt.png");
+        Assert.Equal(Gun.BoltCycle, Rifle.GunState);
+    }
+
+    public void Dispose()
+    {
+        if (_ui is not null)
+        {
+            Gui.Drawer = NullGuiDrawer.Instance;
+            _ui.Dispose();
+        }
+        _host.Dispose();
+        try { Directory.Delete(_data, true); } catch (IOException) { }
+    }
+}
