@@ -77,20 +77,23 @@ public sealed class NavigationBench : IBenchmarkSuite
         Console.WriteLine($"| path search across the city | {sw.Elapsed.TotalMicroseconds / searches:0} µs | {(GC.GetAllocatedBytesForCurrentThread() - before) / searches:N0} per search |");
 
         foreach (var agent in agents) agent.ResetPath();
-        Frames(host, "frame with 50 agents standing (the scene's own cost)");
+        var (standing, standingBytes) = Frames(host);
+        Console.WriteLine($"| frame with 50 agents standing (the scene's own cost) | {standing:0.0} µs | {standingBytes:0.#} per frame |");
         foreach (var agent in agents) agent.SetDestination(Street());
-        host.RunFrames(60);
-        Frames(host, $"frame with 50 agents walking ({agents.Count(a => a.HasPath)} at the start)");
+        var (walking, walkingBytes) = Frames(host);
+        Console.WriteLine($"| frame with 50 agents walking ({agents.Count(a => a.HasPath)} still walking at the end) | {walking:0.0} µs | {walkingBytes:0.#} per frame |");
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
-    private static void Frames(HeadlessHost host, string label)
+    /// <summary>Microseconds and bytes allocated per frame over 600 frames, after 120 to settle.</summary>
+    private static (double Micros, double Bytes) Frames(HeadlessHost host)
     {
         const int frames = 600;
+        host.RunFrames(120);
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
         host.RunFrames(frames);
         sw.Stop();
-        Console.WriteLine($"| {label} | {sw.Elapsed.TotalMicroseconds / frames:0.0} µs | {(double)(GC.GetAllocatedBytesForCurrentThread() - before) / frames:0.#} per frame |");
+        return (sw.Elapsed.TotalMicroseconds / frames, (double)(GC.GetAllocatedBytesForCurrentThread() - before) / frames);
     }
 }

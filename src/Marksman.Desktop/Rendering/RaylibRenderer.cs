@@ -33,7 +33,10 @@ public sealed unsafe class RaylibRenderer : IDisposable
     public RaylibRenderer(TextureCache textures)
     {
         Textures = textures;
-        _programs = [SurfaceProgram.Compile(false, false), SurfaceProgram.Compile(false, true), SurfaceProgram.Compile(true, false), SurfaceProgram.Compile(true, true)];
+        _programs = new SurfaceProgram[6];
+        foreach (var lighting in Enum.GetValues<SurfaceLighting>())
+            for (int instanced = 0; instanced < 2; instanced++)
+                _programs[(int)lighting * 2 + instanced] = SurfaceProgram.Compile(lighting, instanced == 1);
         _sky = SkyProgram.Compile();
     }
 
@@ -192,7 +195,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Switches program and material state only where they change.</summary>
     private void Use(Material material, bool instanced)
     {
-        var program = _programs[(material.Lit ? 2 : 0) + (instanced ? 1 : 0)];
+        var lighting = !material.Lit ? SurfaceLighting.Unlit : _frame.Spots.IsEmpty ? SurfaceLighting.Lit : SurfaceLighting.LitWithSpots;
+        var program = _programs[(int)lighting * 2 + (instanced ? 1 : 0)];
         bool programChanged = !ReferenceEquals(program, _program);
         if (programChanged)
         {
@@ -227,13 +231,14 @@ public sealed unsafe class RaylibRenderer : IDisposable
         float start = RenderSettings.FogStart, end = MathF.Max(RenderSettings.FogEnd, start + 0.01f);
         var range = new Vector2(start, 1f / (end - start));
         Rlgl.SetUniform(program.FogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
-        if (!program.Lit) return;
+        if (program.Lighting == SurfaceLighting.Unlit) return;
 
         var sun = _frame.Sun ?? new SunLight(-Vector3.UnitY, EngineColor.Black);
         SetVec3(program.SunDirection, sun.Direction);
         SetVec3(program.SunColor, Rgb(sun.Color));
         SetVec3(program.AmbientSky, Rgb(RenderSettings.AmbientSkyColor));
         SetVec3(program.AmbientGround, Rgb(RenderSettings.AmbientGroundColor));
+        if (program.Lighting != SurfaceLighting.LitWithSpots) return;
         var spots = _frame.Spots;
         int count = spots.Length;
         for (int i = 0; i < count; i++)
@@ -244,7 +249,6 @@ public sealed unsafe class RaylibRenderer : IDisposable
             _spotShapes[i] = new Vector2(spots[i].Range, spots[i].CosHalfAngle);
         }
         Rlgl.SetUniform(program.SpotCount, &count, (int)ShaderUniformDataType.Int, 1);
-        if (count == 0) return;
         fixed (Vector3* p = _spotPositions) Rlgl.SetUniform(program.SpotPosition, p, (int)ShaderUniformDataType.Vec3, count);
         fixed (Vector3* p = _spotDirections) Rlgl.SetUniform(program.SpotDirection, p, (int)ShaderUniformDataType.Vec3, count);
         fixed (Vector3* p = _spotColors) Rlgl.SetUniform(program.SpotColor, p, (int)ShaderUniformDataType.Vec3, count);

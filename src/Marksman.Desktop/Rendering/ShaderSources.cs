@@ -1,8 +1,8 @@
 namespace Marksman.Desktop.Rendering;
 
 /// <summary>
-/// The GLSL of the 3D passes. One surface program in four variants (lit or unlit, one object or
-/// instanced) and the sky. Matrices arrive for column vectors. On the software rasteriser of CI
+/// The GLSL of the 3D passes. One surface program in variants (unlit, lit, lit with spot lights; one
+/// object or instanced) and the sky. Matrices arrive for column vectors. On the software rasteriser of CI
 /// machines vertices cost about 0.14 µs each on one thread and every pixel instruction counts, so both
 /// stages stay short.
 /// </summary>
@@ -21,6 +21,7 @@ internal static class ShaderSources
         uniform mat4 model;
         #endif
         uniform mat4 viewProjection;
+        uniform vec4 colDiffuse;
         uniform vec3 cameraPosition;
         uniform vec2 fogRange;      // start, 1 / (end - start)
         #ifdef LIT
@@ -33,10 +34,10 @@ internal static class ShaderSources
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out float fragFog;
-        #ifdef LIT
+        #ifdef SPOTS
         out vec3 fragPosition;
         out vec3 fragNormal;
-        out vec3 fragLight;
+        out vec4 fragAlbedo;
         #endif
 
         void main()
@@ -48,15 +49,21 @@ internal static class ShaderSources
         #endif
             vec4 world = m * vec4(vertexPosition, 1.0);
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            // Sun, sky and fog are worked out per vertex: the city's faces are flat, so this looks the
-            // same as per pixel and leaves the software rasteriser only a multiply and a mix per pixel.
+            // Sun, sky, material colour and fog are worked out per vertex: the city's faces are flat, so
+            // this looks the same as per pixel, and every value passed on costs the rasteriser per triangle.
+            vec4 albedo = vertexColor * colDiffuse;
             fragFog = clamp((length(world.xyz - cameraPosition) - fogRange.x) * fogRange.y, 0.0, 1.0);
         #ifdef LIT
             vec3 n = normalize(mat3(m) * vertexNormal);
+            vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * max(dot(n, -sunDirection), 0.0);
+            fragColor = vec4(albedo.rgb * light, albedo.a);
+        #else
+            fragColor = albedo;
+        #endif
+        #ifdef SPOTS
             fragPosition = world.xyz;
             fragNormal = n;
-            fragLight = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * max(dot(n, -sunDirection), 0.0);
+            fragAlbedo = albedo;
         #endif
             gl_Position = viewProjection * world;
         }
@@ -66,10 +73,10 @@ internal static class ShaderSources
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in float fragFog;
-        #ifdef LIT
+        #ifdef SPOTS
         in vec3 fragPosition;
         in vec3 fragNormal;
-        in vec3 fragLight;
+        in vec4 fragAlbedo;
         uniform int spotCount;
         uniform vec3 spotPosition[4];
         uniform vec3 spotDirection[4];
@@ -77,34 +84,30 @@ internal static class ShaderSources
         uniform vec2 spotShape[4];  // range, cosine of the half angle
         #endif
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec4 fogColor;      // rgb, and 1 when this material fogs
 
         out vec4 finalColor;
 
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 color = albedo.rgb;
-        #ifdef LIT
-            vec3 light = fragLight;
-            if (spotCount > 0)
+            vec4 texel = texture(texture0, fragTexCoord);
+            vec4 color = texel * fragColor;
+        #ifdef SPOTS
+            // The back side of a double-sided face is lit from behind: flip its normal.
+            vec3 n = normalize(gl_FrontFacing ? fragNormal : -fragNormal);
+            vec3 light = vec3(0.0);
+            for (int i = 0; i < spotCount; i++)
             {
-                // The back side of a double-sided face is lit from behind; flip its normal.
-                vec3 n = normalize(gl_FrontFacing ? fragNormal : -fragNormal);
-                for (int i = 0; i < spotCount; i++)
-                {
-                    vec3 toLight = spotPosition[i] - fragPosition;
-                    float distance = length(toLight);
-                    vec3 l = toLight / max(distance, 0.0001);
-                    float cone = smoothstep(spotShape[i].y, mix(spotShape[i].y, 1.0, 0.25), dot(-l, spotDirection[i]));
-                    float fade = clamp(1.0 - distance / spotShape[i].x, 0.0, 1.0);
-                    light += spotColor[i] * max(dot(n, l), 0.0) * cone * fade * fade;
-                }
+                vec3 toLight = spotPosition[i] - fragPosition;
+                float distance = length(toLight);
+                vec3 l = toLight / max(distance, 0.0001);
+                float cone = smoothstep(spotShape[i].y, mix(spotShape[i].y, 1.0, 0.25), dot(-l, spotDirection[i]));
+                float fade = clamp(1.0 - distance / spotShape[i].x, 0.0, 1.0);
+                light += spotColor[i] * max(dot(n, l), 0.0) * cone * fade * fade;
             }
-            color *= light;
+            color.rgb += texel.rgb * fragAlbedo.rgb * light;
         #endif
-            finalColor = vec4(mix(color, fogColor.rgb, fragFog * fogColor.a), albedo.a);
+            finalColor = vec4(mix(color.rgb, fogColor.rgb, fragFog * fogColor.a), color.a);
         }
         """;
 

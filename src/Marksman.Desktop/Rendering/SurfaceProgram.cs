@@ -2,13 +2,22 @@ using Raylib_cs;
 
 namespace Marksman.Desktop.Rendering;
 
+internal enum SurfaceLighting
+{
+    Unlit,
+    Lit,
+
+    /// <summary>Lit, and spot lights are on this frame (they need per-pixel work, so only then).</summary>
+    LitWithSpots,
+}
+
 /// <summary>One compiled variant of the surface shader and the places of its uniforms.</summary>
 internal sealed class SurfaceProgram
 {
-    private SurfaceProgram(Shader shader, bool lit, bool instanced)
+    private SurfaceProgram(Shader shader, SurfaceLighting lighting, bool instanced)
     {
         Shader = shader;
-        Lit = lit;
+        Lighting = lighting;
         Instanced = instanced;
         Model = Location("model");
         ViewProjection = Location("viewProjection");
@@ -30,7 +39,7 @@ internal sealed class SurfaceProgram
 
     public Shader Shader { get; }
     public uint Id => Shader.Id;
-    public bool Lit { get; }
+    public SurfaceLighting Lighting { get; }
     public bool Instanced { get; }
 
     public int Model { get; }
@@ -53,13 +62,18 @@ internal sealed class SurfaceProgram
     /// <summary>The view whose frame-wide uniforms this program holds, so they are set once per camera.</summary>
     public int ViewStamp { get; set; } = -1;
 
-    public static SurfaceProgram Compile(bool lit, bool instanced)
+    public static SurfaceProgram Compile(SurfaceLighting lighting, bool instanced)
     {
-        string defines = (lit ? "#define LIT\n" : "") + (instanced ? "#define INSTANCED\n" : "");
+        string defines = lighting switch
+        {
+            SurfaceLighting.Lit => "#define LIT\n",
+            SurfaceLighting.LitWithSpots => "#define LIT\n#define SPOTS\n",
+            _ => "",
+        } + (instanced ? "#define INSTANCED\n" : "");
         string header = ShaderSources.Version + defines;
         var shader = ShaderCompiler.Compile(header + ShaderSources.SurfaceVertex, header + ShaderSources.SurfaceFragment,
-            $"surface ({(lit ? "lit" : "unlit")}{(instanced ? ", instanced" : "")})", "viewProjection");
-        return new SurfaceProgram(shader, lit, instanced);
+            $"surface ({lighting}{(instanced ? ", instanced" : "")})", "viewProjection");
+        return new SurfaceProgram(shader, lighting, instanced);
     }
 
     private int Location(string name) => Raylib.GetShaderLocation(Shader, name);

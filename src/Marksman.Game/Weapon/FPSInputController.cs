@@ -9,7 +9,8 @@ namespace Marksman.Game.Weapon;
 /// <summary>
 /// The keyboard-and-mouse input of the player rig: mouse aim, walking, jumping, sprint with held
 /// breath on Shift, fire and scope on the mouse buttons, zoom on the wheel, reload, next rifle and
-/// zeroing on keys, pause on Esc. It also locks the cursor for mouse look and frees it while a panel is up.
+/// zeroing on keys. It also locks the cursor for mouse look and frees it while a panel is up (Esc, which
+/// pauses, belongs to the level).
 /// </summary>
 public class FPSInputController : Behaviour
 {
@@ -34,10 +35,7 @@ public class FPSInputController : Behaviour
 
     protected override void Update()
     {
-        bool panelUp = PanelUp();
-        MouseLock.MouseLocked = !panelUp;
-        // With the cursor locked for mouse look the on-screen pause button cannot be clicked: Esc pauses.
-        if (!panelUp && Input.GetKeyDown(Key.Escape)) GuiScript.Instance?.PauseButton();
+        MouseLock.MouseLocked = !PanelUp();
 
         FPSmotor?.Aim(new Vector2(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y")));
         FPSmotor?.Move(new Vector3(Input.GetAxis("Horizontal"), 0f, Input.GetAxis("Vertical")));

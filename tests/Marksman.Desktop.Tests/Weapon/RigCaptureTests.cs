@@ -1,3 +1,4 @@
+using System.Numerics;
 using Marksman.Desktop.CommandLine;
 using Marksman.Desktop.UI;
 using Marksman.Desktop.Window;
@@ -6,6 +7,7 @@ using Marksman.Engine.Core;
 using Marksman.Engine.Rendering;
 using Marksman.Engine.UI;
 using Marksman.Game;
+using Marksman.Game.Content.Rig;
 using Marksman.Game.Content.Scenes;
 using Marksman.Game.GameState;
 using Marksman.Game.Weapon;
@@ -103,6 +105,21 @@ public sealed class RigCaptureTests : IDisposable
         RunUntil(() => Rifle.GunState == Gun.BoltCycle && bolt.NormalizedTime >= 0.45f);
         Capture("bolt.png");
         Assert.Equal(Gun.BoltCycle, Rifle.GunState);
+
+        // The four shop rifles side by side: each must show a picture of its own in the rifle's corner.
+        var handler = _host.World.FindObjectOfType<GunHanddle>()!;
+        var corners = new List<Color32[]>();
+        for (int i = 0; i < handler.Guns.Length; i++)
+        {
+            handler.SwitchGun(i);
+            var rifle = handler.Guns[i].Transform;
+            RunUntil(() => Vector3.Distance(rifle.LocalPosition, HeldRifle.RestPosition) < 0.03f);
+            var picture = Capture($"rifle{i + 1}.png");
+            corners.Add([.. from y in Enumerable.Range(0, 20) from x in Enumerable.Range(0, 40) select At(picture, w / 2 + x * w / 80, h / 2 + y * h / 40)]);
+        }
+        for (int a = 0; a < corners.Count; a++)
+            for (int b = a + 1; b < corners.Count; b++)
+                Assert.False(corners[a].SequenceEqual(corners[b]), $"rifles {a + 1} and {b + 1} look the same");
     }
 
     public void Dispose()

@@ -105,14 +105,14 @@ public sealed class LevelInterface
         UiBuilder.Text(complete.Panel, "BonusLabel", "TIME BONUS", Anchor.Top, new(-90, 110), new(220, 40), UiStyle.BodySize, TextAnchor.MiddleLeft, UiStyle.TextDim, bold: true);
         var timeBonus = UiBuilder.Text(complete.Panel, "timerbonus", "0", Anchor.Top, new(130, 110), new(180, 40), UiStyle.HeadingSize, TextAnchor.MiddleRight, bold: true);
         UiBuilder.Text(complete.Panel, "RewardLabel", "REWARD", Anchor.Top, new(-90, 170), new(220, 40), UiStyle.BodySize, TextAnchor.MiddleLeft, UiStyle.TextDim, bold: true);
-        var reward = UiBuilder.Text(complete.Panel, "totalreward", "0", Anchor.Top, new(130, 166), new(180, 48), 40f, TextAnchor.MiddleRight, UiStyle.Success, bold: true);
-        UiBuilder.Text(complete.Panel, "RewardSign", "$", Anchor.Top, new(20, 166), new(30, 48), 40f, TextAnchor.MiddleRight, UiStyle.Success, bold: true);
+        UiBuilder.Text(complete.Panel, "RewardSign", "$", Anchor.Top, new(42, 166), new(30, 48), 40f, TextAnchor.MiddleRight, UiStyle.Success, bold: true);
+        var reward = UiBuilder.Text(complete.Panel, "totalreward", "0", Anchor.Top, new(150, 166), new(180, 48), 40f, TextAnchor.MiddleLeft, UiStyle.Success, bold: true);
         var next = UiBuilder.Button(complete.Panel, "Next", "NEXT", Anchor.Top, new(0, 250), new(320, UiStyle.ButtonHeight));
         var completeRestart = UiBuilder.Button(complete.Panel, "Restart", "RESTART", Anchor.Top, new(-85, 330), new(150, UiStyle.ButtonHeight), look: ButtonLook.Secondary, fontSize: UiStyle.SmallSize);
         var completeMenu = UiBuilder.Button(complete.Panel, "MainMenu", "MENU", Anchor.Top, new(85, 330), new(150, UiStyle.ButtonHeight), look: ButtonLook.Secondary, fontSize: UiStyle.SmallSize);
 
         var fail = Modal(canvas, "FailUI", "<color=#e5484d>CONTRACT</color> FAILED", new(520, 320));
-        UiBuilder.Text(fail.Panel, "Hint", "The target is gone. Try again?", Anchor.Top, new(0, 100), new(440, 40), UiStyle.BodySize, TextAnchor.MiddleCenter, UiStyle.TextDim);
+        UiBuilder.Text(fail.Panel, "Hint", "The contract is lost. Try again?", Anchor.Top, new(0, 100), new(440, 40), UiStyle.BodySize, TextAnchor.MiddleCenter, UiStyle.TextDim);
         var failRestart = UiBuilder.Button(fail.Panel, "Restart", "RESTART", Anchor.Top, new(0, 160), new(300, UiStyle.ButtonHeight));
         var failMenu = UiBuilder.Button(fail.Panel, "MainMenu", "MAIN MENU", Anchor.Top, new(0, 230), new(300, UiStyle.ButtonHeight), look: ButtonLook.Secondary);
 

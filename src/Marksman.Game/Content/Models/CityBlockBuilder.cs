@@ -16,7 +16,7 @@ public sealed class CityBlockBuilder
     public const float SidewalkWidth = 3f;
 
     /// <summary>Rooftop clutter, trees and lamps vanish beyond this distance, long after they have shrunk to a few pixels in the haze.</summary>
-    public const float DetailDistance = 150f;
+    public const float DetailDistance = 130f;
 
     private const float MinLot = 9f;
     private const float MaxLot = 22f;
@@ -96,7 +96,7 @@ public sealed class CityBlockBuilder
         b.AddQuad(new Vector3(-hx, height, -hz), new Vector3(-hx, height, hz), new Vector3(hx, height, hz), new Vector3(hx, height, -hz), roofColor, plain, plain);
         var trim = Darker(tint, 0.86f);
         Parapet(b, hx, hz, height, trim);
-        if (style != FacadeStyle.Office)
+        if (style != FacadeStyle.Office && _random.NextDouble() < 0.5)
         {
             // A cornice band over the ground floor.
             PlainBox(b, new Vector3(0f, FacadePainter.BayMetres - 0.15f, 0f), new Vector3(footprint.X + 0.3f, 0.3f, footprint.Y + 0.3f), trim);
@@ -108,7 +108,11 @@ public sealed class CityBlockBuilder
         return building;
     }
 
-    /// <summary>A low wall round the roof: the facade carried on up, its inner face and a flat top.</summary>
+    /// <summary>
+    /// A low wall round the roof: the facade carried on up and its inner face. It has no top; seen
+    /// from above the roof shows between the two faces as a thin line, and four fewer quads a building
+    /// is worth more to a software renderer than that line.
+    /// </summary>
     private static void Parapet(MeshBuilder b, float hx, float hz, float height, Color32 color)
     {
         const float lip = 0.35f, rise = 0.9f;
@@ -122,7 +126,6 @@ public sealed class CityBlockBuilder
             Vector2 o0 = outer[i], o1 = outer[(i + 1) % 4], i0 = inner[i], i1 = inner[(i + 1) % 4];
             b.AddQuad(new(o0.X, y0, o0.Y), new(o0.X, y1, o0.Y), new(o1.X, y1, o1.Y), new(o1.X, y0, o1.Y), color, uv, uv);
             b.AddQuad(new(i1.X, y0, i1.Y), new(i1.X, y1, i1.Y), new(i0.X, y1, i0.Y), new(i0.X, y0, i0.Y), color, uv, uv);
-            b.AddQuad(new(o0.X, y1, o0.Y), new(i0.X, y1, i0.Y), new(i1.X, y1, i1.Y), new(o1.X, y1, o1.Y), color, uv, uv);
         }
     }
 

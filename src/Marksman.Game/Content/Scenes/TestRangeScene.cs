@@ -22,6 +22,7 @@ public sealed class TestRangeScene : Scene
         var target = new GameObject("Target");
         target.Transform.Position = new Vector3(0, 1, 30);
         var dummy = target.AddComponent<DummyTarget>();
+        level.Station.Enemy = target;
         TestRangeDressing.Build(target);
         var goal = new GameObject("Goal").AddComponent<DummyGoal>();
         goal.targets = [dummy];
