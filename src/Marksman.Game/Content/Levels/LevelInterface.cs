@@ -177,7 +177,7 @@ public sealed class LevelInterface
                 UiStyle.Text.WithAlpha(major ? 0.9f : 0.5f), blocksPointer: false);
         }
         for (int level = 0; level < 5; level++)
-            UiBuilder.Text(ruler, $"Level{level}", $"{level + 1}x", Anchor.Right, new(-30, 128f - level * 64f), new(40, 22), UiStyle.SmallSize - 3, TextAnchor.MiddleRight, UiStyle.TextDim);
+            UiBuilder.Text(ruler, $"Level{level}", $"{level + 1}", Anchor.Right, new(-30, 128f - level * 64f), new(40, 22), UiStyle.SmallSize - 3, TextAnchor.MiddleRight, UiStyle.TextDim);
         return ruler;
     }
 }
