@@ -29,9 +29,11 @@ public sealed class FrameLoopBench : IBenchmarkSuite
 
     public void Run(string[] args)
     {
-        Console.WriteLine("| case | µs per frame | bytes per frame |");
-        Console.WriteLine("|---|---:|---:|");
-        Measure("empty scene", () => { });
+        Console.WriteLine("| case | µs per frame | over the empty scene | bytes per frame |");
+        Console.WriteLine("|---|---:|---:|---:|");
+        _baseline = 0;
+        Measure("warm-up (tiered JIT settles)", () => { });
+        _baseline = Measure("empty scene (engine systems, no physics step)", () => { });
         Measure("2,000 behaviours with Update", () =>
         {
             for (int i = 0; i < 2000; i++) new GameObject($"s{i}").AddComponent<Spinner>();
@@ -47,25 +49,35 @@ public sealed class FrameLoopBench : IBenchmarkSuite
         });
     }
 
-    private static void Measure(string label, Action build)
+    private static double _baseline;
+
+    /// <summary>Runs the scene and prints a row; returns microseconds per frame.</summary>
+    private static double Measure(string label, Action build)
     {
         var dir = Path.Combine(Path.GetTempPath(), "marksman-bench", Guid.NewGuid().ToString("N"));
         var catalogue = new SceneCatalogue();
         catalogue.Add(0, () => new BuildScene(build));
+        double perFrame;
+        long allocated;
+        const int frames = 6000;
         using (var host = new HeadlessHost(new HostOptions { DataDirectory = dir, Seed = 1 }, catalogue))
         {
             host.World.RethrowHookExceptions = false;
             host.LoadScene(0);
+            // Physics steps are measured by the physics suite; here they would only add the solver's noise.
+            Marksman.Engine.Timing.Time.FixedDeltaTime = 1e6f;
             host.RunFrames(600);
 
-            const int frames = 6000;
             long before = GC.GetAllocatedBytesForCurrentThread();
             var sw = Stopwatch.StartNew();
             host.RunFrames(frames);
             sw.Stop();
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            Console.WriteLine($"| {label} | {sw.Elapsed.TotalMicroseconds / frames:0.00} | {(double)allocated / frames:0.#} |");
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            perFrame = sw.Elapsed.TotalMicroseconds / frames;
         }
         try { Directory.Delete(dir, true); } catch (IOException) { }
+        string over = _baseline > 0 ? $"{perFrame - _baseline:0.00}" : "–";
+        Console.WriteLine($"| {label} | {perFrame:0.00} | {over} | {(double)allocated / frames:0.#} |");
+        return perFrame;
     }
 }
