@@ -18,8 +18,6 @@ public abstract class GpuCache<TSource, TGpu> : IDisposable where TSource : clas
         public int Version = version;
     }
 
-    public int Count => _all.Count;
-
     protected abstract int VersionOf(TSource source);
 
     protected abstract TGpu Upload(TSource source);

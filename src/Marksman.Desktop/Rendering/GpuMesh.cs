@@ -37,9 +37,10 @@ public sealed unsafe class GpuMesh
     public int IndexCount { get; }
 
     /// <summary>
-    /// Uploads <paramref name="mesh"/>. Two conversions happen here, once: triangle corners are
-    /// reversed, because the engine's clockwise front faces arrive counter-clockwise on screen in
-    /// OpenGL's sense only after this swap; texture rows are counted from the top as the pixels are stored.
+    /// Uploads <paramref name="mesh"/>. Two conversions happen here, once. Triangle corners are
+    /// reversed: the engine's front faces run clockwise on screen (left-handed world, nothing mirrored
+    /// on the way), OpenGL's front faces counter-clockwise, and raylib culls OpenGL's back faces.
+    /// Texture rows are counted from the top, as the engine stores pixels.
     /// </summary>
     public static GpuMesh Upload(Mesh mesh)
     {

@@ -60,6 +60,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
         float scaleX = Screen.Width > 0 ? (float)framebufferWidth / Screen.Width : 1f;
         float scaleY = Screen.Height > 0 ? (float)framebufferHeight / Screen.Height : 1f;
 
+        // With no camera on, the screen goes black rather than keeping an old picture.
+        if (frame.ViewCount == 0) ClearTo(EngineColor.Black);
         Rlgl.EnableScissorTest();
         Rlgl.EnableBackfaceCulling();
         _culling = true;
@@ -75,7 +77,6 @@ public sealed unsafe class RaylibRenderer : IDisposable
             Rlgl.Scissor(x, y, w, h);
             Clear(_view);
             DrawView(_view);
-            _stats.Views++;
         }
 
         Rlgl.DisableScissorTest();
@@ -160,7 +161,14 @@ public sealed unsafe class RaylibRenderer : IDisposable
         var gpu = Meshes.Get(item.Mesh);
         Use(item.Material, instanced: false);
         BindMesh(gpu);
-        Rlgl.SetUniformMatrix(_program!.Model, Matrix4x4.Transpose(item.Model));
+        var program = _program!;
+        if (!program.HoldsModel || program.HeldModel != item.Model)
+        {
+            // Merged scenery all sits at identity: sending it again would cost the driver a state change per draw.
+            Rlgl.SetUniformMatrix(program.Model, Matrix4x4.Transpose(item.Model));
+            program.HeldModel = item.Model;
+            program.HoldsModel = true;
+        }
         Rlgl.DrawVertexArrayElements(item.IndexStart, item.IndexCount, null);
         _stats.DrawCalls++;
         _stats.Triangles += item.IndexCount / 3;
@@ -227,7 +235,6 @@ public sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.SetUniformMatrix(program.ViewProjection, Matrix4x4.Transpose(_view.ViewProjection));
         int sampler = 0;
         Rlgl.SetUniform(program.Texture0, &sampler, (int)ShaderUniformDataType.Int, 1);
-        SetVec3(program.CameraPosition, _view.Position);
         float start = RenderSettings.FogStart, end = MathF.Max(RenderSettings.FogEnd, start + 0.01f);
         var range = new Vector2(start, 1f / (end - start));
         Rlgl.SetUniform(program.FogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
@@ -302,7 +309,6 @@ public sealed unsafe class RaylibRenderer : IDisposable
 /// <summary>Counts of one drawn frame (3D only).</summary>
 public struct RenderStats
 {
-    public int Views;
     public int DrawCalls;
     public int InstancedDraws;
     public long Triangles;

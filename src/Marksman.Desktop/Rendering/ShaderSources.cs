@@ -22,8 +22,6 @@ internal static class ShaderSources
         #endif
         uniform mat4 viewProjection;
         uniform vec4 colDiffuse;
-        uniform vec3 cameraPosition;
-        uniform vec2 fogRange;      // start, 1 / (end - start)
         #ifdef LIT
         uniform vec3 sunDirection;  // the way the light travels
         uniform vec3 sunColor;
@@ -33,7 +31,7 @@ internal static class ShaderSources
 
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out float fragFog;
+        out float fragDepth;
         #ifdef SPOTS
         out vec3 fragPosition;
         out vec3 fragNormal;
@@ -49,10 +47,9 @@ internal static class ShaderSources
         #endif
             vec4 world = m * vec4(vertexPosition, 1.0);
             fragTexCoord = vertexTexCoord;
-            // Sun, sky, material colour and fog are worked out per vertex: the city's faces are flat, so
-            // this looks the same as per pixel, and every value passed on costs the rasteriser per triangle.
+            // Sun, sky and material colour are worked out per vertex: the city's faces are flat, so this
+            // looks the same as per pixel, and every value passed on costs the rasteriser per triangle.
             vec4 albedo = vertexColor * colDiffuse;
-            fragFog = clamp((length(world.xyz - cameraPosition) - fogRange.x) * fogRange.y, 0.0, 1.0);
         #ifdef LIT
             vec3 n = normalize(mat3(m) * vertexNormal);
             vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * max(dot(n, -sunDirection), 0.0);
@@ -66,13 +63,16 @@ internal static class ShaderSources
             fragAlbedo = albedo;
         #endif
             gl_Position = viewProjection * world;
+            // Fog goes by depth in front of the camera, which clip w holds: it interpolates exactly
+            // across any triangle, however large.
+            fragDepth = gl_Position.w;
         }
         """;
 
     public const string SurfaceFragment = """
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in float fragFog;
+        in float fragDepth;
         #ifdef SPOTS
         in vec3 fragPosition;
         in vec3 fragNormal;
@@ -85,6 +85,7 @@ internal static class ShaderSources
         #endif
         uniform sampler2D texture0;
         uniform vec4 fogColor;      // rgb, and 1 when this material fogs
+        uniform vec2 fogRange;      // start, 1 / (end - start)
 
         out vec4 finalColor;
 
@@ -107,7 +108,8 @@ internal static class ShaderSources
             }
             color.rgb += texel.rgb * fragAlbedo.rgb * light;
         #endif
-            finalColor = vec4(mix(color.rgb, fogColor.rgb, fragFog * fogColor.a), color.a);
+            float fog = clamp((fragDepth - fogRange.x) * fogRange.y, 0.0, 1.0) * fogColor.a;
+            finalColor = vec4(mix(color.rgb, fogColor.rgb, fog), color.a);
         }
         """;
 

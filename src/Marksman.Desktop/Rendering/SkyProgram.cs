@@ -34,7 +34,7 @@ internal sealed class SkyProgram
     public static SkyProgram Compile()
     {
         var shader = ShaderCompiler.Compile(ShaderSources.Version + ShaderSources.SkyVertex, ShaderSources.Version + ShaderSources.SkyFragment, "sky", "rotationProjection");
-        var dome = GpuMesh.Upload(new MeshBuilder().AddSphere(Vector3.Zero, 1f, 24, 16, Color32.White).ToMesh("sky dome"));
+        var dome = GpuMesh.Upload(new MeshBuilder().AddSphere(Vector3.Zero, 1f, 32, 24, Color32.White).ToMesh("sky dome"));
         return new SkyProgram(shader, dome);
     }
 }

@@ -23,7 +23,6 @@ internal sealed class SurfaceProgram
         ViewProjection = Location("viewProjection");
         Texture0 = Location("texture0");
         ColDiffuse = Location("colDiffuse");
-        CameraPosition = Location("cameraPosition");
         FogColor = Location("fogColor");
         FogRange = Location("fogRange");
         SunDirection = Location("sunDirection");
@@ -46,7 +45,6 @@ internal sealed class SurfaceProgram
     public int ViewProjection { get; }
     public int Texture0 { get; }
     public int ColDiffuse { get; }
-    public int CameraPosition { get; }
     public int FogColor { get; }
     public int FogRange { get; }
     public int SunDirection { get; }
@@ -61,6 +59,11 @@ internal sealed class SurfaceProgram
 
     /// <summary>The view whose frame-wide uniforms this program holds, so they are set once per camera.</summary>
     public int ViewStamp { get; set; } = -1;
+
+    /// <summary>The model matrix the program holds, valid when <see cref="HoldsModel"/>.</summary>
+    public System.Numerics.Matrix4x4 HeldModel { get; set; }
+
+    public bool HoldsModel { get; set; }
 
     public static SurfaceProgram Compile(SurfaceLighting lighting, bool instanced)
     {

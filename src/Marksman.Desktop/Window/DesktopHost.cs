@@ -1,11 +1,16 @@
 using System.Diagnostics;
+using Marksman.Desktop.Audio;
 using Marksman.Desktop.CommandLine;
+using Marksman.Desktop.Input;
 using Marksman.Desktop.Rendering;
+using Marksman.Desktop.UI;
+using Marksman.Engine.Audio;
 using Marksman.Engine.Core;
 using Marksman.Engine.Hosting;
 using Marksman.Engine.Input;
 using Marksman.Engine.Rendering;
 using Marksman.Engine.Services;
+using Marksman.Engine.UI;
 using Raylib_cs;
 
 namespace Marksman.Desktop.Window;
@@ -23,6 +28,8 @@ public sealed class DesktopHost : IDisposable
     private readonly EngineRuntime _runtime;
     private readonly TextureCache _textures;
     private readonly RaylibRenderer _renderer;
+    private readonly RaylibUiRenderer _ui;
+    private readonly RaylibAudioBackend? _audio;
     private readonly Stopwatch _clock = new();
     private readonly IScreenReader _previousReader;
     private double _lastFrameAt;
@@ -33,24 +40,38 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(LaunchOptions options, SceneCatalogue catalogue, int firstScene, HostOptions hostOptions)
     {
         _options = options;
+        if (DisplayProbe.Problem() is { } problem) throw new DisplayUnavailableException(problem);
         var flags = ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady()) throw new DisplayUnavailableException("The window could not be opened (is a display available?).");
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 180);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        UpdateScreenSize();
-
-        _textures = new TextureCache();
-        _renderer = new RaylibRenderer(_textures);
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(320, 180);
+            if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            UpdateScreenSize();
+            _textures = new TextureCache();
+            _renderer = new RaylibRenderer(_textures);
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
         _previousReader = ScreenCapture.Reader;
         ScreenCapture.Reader = new RaylibScreenReader();
 
         _runtime = new EngineRuntime(hostOptions, catalogue, new SystemDeviceClock());
-        Presenter = new WindowPresenter(_renderer);
-        Loop = new FrameLoop(_runtime.World, NoInput.Instance, Presenter);
+        _ui = new RaylibUiRenderer(FontLibrary.LoadSystemFont(_runtime.Log.Write), _textures);
+        Gui.Drawer = _ui.GuiDrawer;
+        Presenter = new WindowPresenter(_renderer) { DrawCanvas = _ui.DrawCanvases };
+
+        _audio = options.NoAudio ? null : RaylibAudioBackend.TryCreate(_runtime.Log);
+        if (_runtime.World.GetSystem<AudioSystem>() is { } audioSystem) audioSystem.Backend = (IAudioBackend?)_audio ?? new SilentAudioBackend();
+
+        Loop = new FrameLoop(_runtime.World, new RaylibInputSource(), Presenter);
         Loop.FrameEnded += _runtime.AfterFrame;
         int scene = options.Scene ?? firstScene;
         if (!catalogue.Contains(scene))
@@ -78,6 +99,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Seconds from process start to the first frame on screen; null before it.</summary>
     public double? FirstFrameAfter { get; private set; }
 
+    /// <summary>Runs when a frame is completely drawn (3D, canvas, GUI) but not yet shown: a screenshot taken here has all of it.</summary>
+    public event Action<DesktopHost>? FrameReady;
+
     /// <summary>Runs after each frame has been shown.</summary>
     public event Action<DesktopHost>? FramePresented;
 
@@ -103,6 +127,7 @@ public sealed class DesktopHost : IDisposable
         double delta = FramesPresented == 0 ? 1.0 / 60.0 : now - _lastFrameAt;
         _lastFrameAt = now;
         Loop.RunFrame(delta);
+        FrameReady?.Invoke(this);
 
         if (_options.ScreenshotAfter is { } shotAt && !_screenshotTaken && now >= shotAt)
         {
@@ -181,6 +206,9 @@ public sealed class DesktopHost : IDisposable
         _runtime.Prefs.Save();
         _runtime.Dispose();
         ScreenCapture.Reader = _previousReader;
+        Gui.Drawer = NullGuiDrawer.Instance;
+        _audio?.Dispose();
+        _ui.Dispose();
         _renderer.Dispose();
         _textures.Dispose();
         Raylib.CloseWindow();

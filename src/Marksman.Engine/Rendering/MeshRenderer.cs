@@ -25,6 +25,10 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Scenery that never moves; merged with its neighbours when the scene has loaded.</summary>
     public bool IsStatic { get; set; }
 
+    /// <summary>
+    /// Whether the object would darken the ground in the sun. The desktop renderer draws no sun shadows
+    /// yet (a shadow pass does not fit the frame on software rendering), so this is kept for content only.
+    /// </summary>
     public bool CastShadows { get; set; } = true;
 
     /// <summary>Not drawn farther than this from the camera (small props); 0 draws it at any distance.</summary>

@@ -46,8 +46,6 @@ public sealed class RenderSystem : EngineSystem
     /// <summary>Renderers that are on, batched ones included.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
-    public IReadOnlyList<Light> Lights => _lights;
-
     public IReadOnlyList<StaticBatch> Batches => _batches;
 
     internal void Register(MeshRenderer r) => Add(_renderers, r, ref r.RegistryIndex);
@@ -156,11 +154,10 @@ public sealed class RenderSystem : EngineSystem
         view.BackgroundColor = camera.BackgroundColor;
 
         var frustum = Frustum.FromViewProjection(viewProjection);
-        int mask = camera.CullingMask;
 
         foreach (var batch in _batches)
         {
-            if ((mask & (1 << batch.Layer)) == 0) continue;
+            if (!camera.SeesLayer(batch.Layer)) continue;
             var bounds = batch.Bounds;
             if (!frustum.Intersects(bounds) || TooFar(bounds, position, batch.DrawDistance)) continue;
             float distance = Vector3.DistanceSquared(bounds.Center, position);
@@ -183,7 +180,7 @@ public sealed class RenderSystem : EngineSystem
         foreach (var r in _renderers)
         {
             if (r.Batch is not null || r.Mesh is not { IndexCount: > 0 } mesh || r.Material is not { } material) continue;
-            if ((mask & (1 << r.GameObject.Layer)) == 0) continue;
+            if (!camera.SeesLayer(r.GameObject.Layer)) continue;
             var bounds = r.Bounds;
             if (!frustum.Intersects(bounds) || TooFar(bounds, position, r.DrawDistance)) continue;
             Add(view, new DrawItem

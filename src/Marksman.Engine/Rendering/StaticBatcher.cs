@@ -8,7 +8,7 @@ namespace Marksman.Engine.Rendering;
 public sealed class StaticBatcher
 {
     /// <summary>Side of the ground squares that chunks are cut by, in world units.</summary>
-    public float ChunkSize { get; set; } = 60f;
+    public float ChunkSize { get; set; } = 100f;
 
     /// <summary>Vertices per merged mesh at most; below <see cref="Mesh.MaxVertices"/> in tests to exercise splitting.</summary>
     public int MaxVerticesPerBatch { get; set; } = Mesh.MaxVertices;

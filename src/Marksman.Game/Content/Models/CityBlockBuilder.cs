@@ -36,9 +36,6 @@ public sealed class CityBlockBuilder
     /// <summary>Buildings placed so far.</summary>
     public int BuildingCount { get; private set; }
 
-    /// <summary>Scenery objects placed so far (buildings, slabs and props).</summary>
-    public int PartCount { get; private set; }
-
     /// <summary>
     /// A block centred on (<paramref name="center"/>.X, 0, <paramref name="center"/>.Y) of
     /// <paramref name="size"/> metres (x by z), with buildings between the two heights.
@@ -229,7 +226,6 @@ public sealed class CityBlockBuilder
         renderer.Mesh = mesh;
         renderer.Material = material;
         renderer.IsStatic = true;
-        PartCount++;
         return go;
     }
 

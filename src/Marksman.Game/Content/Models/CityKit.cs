@@ -28,9 +28,6 @@ public sealed class CityKit
     /// <summary>Lit, untextured: the vertex colours are the colours.</summary>
     public Material Plain { get; } = new("city plain");
 
-    /// <summary>Lamp heads and lit signs: not shaded, not fogged away.</summary>
-    public Material Glow { get; } = new("city glow") { Lit = false };
-
     public Material Facade(FacadeStyle style) => _facades[style];
 
     /// <summary>A 1 × 1 × 1 box standing on its origin (no bottom face) in one colour, made once per colour; scale it per prop.</summary>
@@ -70,6 +67,7 @@ public sealed class CityKit
         b.AddBox(new Vector3(0f, 3.1f, 0f), new Vector3(0.16f, 6.2f, 0.16f), CityPalette.LampPost, bottom: false);
         b.AddBox(new Vector3(0f, 6.15f, 0.8f), new Vector3(0.12f, 0.12f, 1.7f), CityPalette.LampPost);
         b.AddBox(new Vector3(0f, 6.02f, 1.55f), new Vector3(0.42f, 0.16f, 0.7f), CityPalette.LampPost, bottom: false);
+        b.AddBox(new Vector3(0f, 5.92f, 1.55f), new Vector3(0.34f, 0.04f, 0.6f), CityPalette.LampGlow);
         return b.ToMesh("street lamp");
     }
 }

@@ -26,7 +26,6 @@ public static class CityPalette
 
     public static readonly Color32 Asphalt = new(70, 72, 78);
     public static readonly Color32 Sidewalk = new(178, 176, 170);
-    public static readonly Color32 Curb = new(200, 198, 192);
     public static readonly Color32 Grass = new(104, 142, 78);
     public static readonly Color32 MarkingWhite = new(236, 236, 230);
     public static readonly Color32 MarkingYellow = new(232, 188, 62);

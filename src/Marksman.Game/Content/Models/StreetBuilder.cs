@@ -66,8 +66,7 @@ public sealed class StreetBuilder
         for (float d = spacing * 0.5f; d < length; d += spacing)
         {
             var at = start + along * d + new Vector3(0f, CityBlockBuilder.SidewalkHeight, 0f);
-            var lamp = CityBlockBuilder.Detail(_blocks.Prop("Street lamp", _kit.Lamp, _kit.Plain, at, Vector3.One, yaw: yaw));
-            CityBlockBuilder.Detail(_blocks.Prop("Lamp glow", _kit.BoxOf(CityPalette.LampGlow), _kit.Glow, new Vector3(0f, 5.88f, 1.55f), new Vector3(0.34f, 0.06f, 0.6f), lamp.Transform));
+            CityBlockBuilder.Detail(_blocks.Prop("Street lamp", _kit.Lamp, _kit.Plain, at, Vector3.One, yaw: yaw));
         }
     }
 

@@ -10,6 +10,9 @@ namespace Marksman.Game.Content.Models;
 /// </summary>
 public sealed class VehicleBuilder
 {
+    /// <summary>Radius of the wheels of <see cref="Car"/> and <see cref="Bus"/>, for spinning them at the right speed.</summary>
+    public const float CarWheelRadius = 0.34f, BusWheelRadius = 0.52f;
+
     private static readonly Color32 Glass = new(44, 56, 70);
     private static readonly Color32 Rubber = new(32, 32, 34);
     private static readonly Color32 Trim = new(60, 62, 66);
@@ -21,12 +24,9 @@ public sealed class VehicleBuilder
     public VehicleBuilder(Material material)
     {
         _material = material;
-        _wheel = Wheel(0.34f, 0.24f);
-        _busWheel = Wheel(0.52f, 0.34f);
+        _wheel = Wheel(CarWheelRadius, 0.24f);
+        _busWheel = Wheel(BusWheelRadius, 0.34f);
     }
-
-    /// <summary>Radius of the wheels of <see cref="Car"/> and <see cref="Bus"/>, for spinning them at the right speed.</summary>
-    public const float CarWheelRadius = 0.34f, BusWheelRadius = 0.52f;
 
     public GameObject Bus(string name, Color32 paint)
     {
@@ -38,8 +38,7 @@ public sealed class VehicleBuilder
         b.AddBox(new Vector3(0f, 0.62f, 5.66f), new Vector3(2.4f, 0.3f, 0.16f), Trim);
         b.AddBox(new Vector3(0f, 0.62f, -5.66f), new Vector3(2.4f, 0.3f, 0.16f), Trim);
         b.AddBox(new Vector3(0f, 3.05f, 5.3f), new Vector3(1.8f, 0.22f, 0.1f), new Color32(250, 230, 120));
-        var bus = Vehicle(name, b.ToMesh(name), _busWheel, BusWheelRadius, new Vector2(1.1f, 3.6f));
-        return bus;
+        return Vehicle(name, b.ToMesh(name), _busWheel, BusWheelRadius, new Vector2(1.1f, 3.6f));
     }
 
     public GameObject Car(string name, Color32 paint)
