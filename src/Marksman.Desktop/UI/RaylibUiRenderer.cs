@@ -9,13 +9,13 @@ using Rect = Marksman.Engine.UI.Rect;
 namespace Marksman.Desktop.UI;
 
 /// <summary>
-/// Draws the UI canvases into the window, over the 3D view and under the immediate-mode GUI.
+/// Draws the UI canvases into the window, over the 3D view and the immediate-mode GUI.
 /// <para>Wiring, once the window is open:</para>
 /// <code>
 /// var fonts = FontLibrary.LoadSystemFont();
 /// var ui = new RaylibUiRenderer(fonts, host.Textures);   // the texture cache the 3D renderer shares
 /// Gui.Drawer = ui.GuiDrawer;
-/// host.Presenter.DrawCanvas = ui.DrawCanvases;            // runs after the cameras, before world.RunGuiPass()
+/// host.Presenter.DrawCanvas = ui.DrawCanvases;            // runs after the cameras and the GUI pass
 /// // on the way out, before CloseWindow:
 /// ui.Dispose();                                           // also disposes the fonts
 /// </code>

@@ -7,8 +7,10 @@ using Raylib_cs;
 namespace Marksman.Desktop.Window;
 
 /// <summary>
-/// Draws a frame into the window: the cameras, then the canvas, then the immediate-mode GUI pass. The
-/// frame is shown by the host after the end-of-frame work, so screenshots taken there see all of it.
+/// Draws a frame into the window: the cameras, then the immediate-mode GUI pass (crosshair, scope), then
+/// the canvas, so the HUD and every panel stay readable above the scope and a paused game shows no
+/// crosshair over its menu. The frame is shown by the host after the end-of-frame work, so screenshots
+/// taken there see all of it.
 /// </summary>
 public sealed class WindowPresenter(RaylibRenderer renderer) : IPresenter
 {
@@ -21,8 +23,8 @@ public sealed class WindowPresenter(RaylibRenderer renderer) : IPresenter
         var system = world.GetSystem<RenderSystem>();
         if (system is not null) renderer.Render(system.BuildFrame(), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         else Raylib.ClearBackground(Raylib_cs.Color.Black);
-        DrawCanvas?.Invoke(world);
         world.RunGuiPass();
+        DrawCanvas?.Invoke(world);
         Rlgl.DrawRenderBatchActive();
     }
 }

@@ -2,7 +2,7 @@ using Marksman.Engine.Core;
 
 namespace Marksman.Engine.Hosting;
 
-/// <summary>Draws a finished frame: cameras, the canvas, then the immediate-mode GUI pass.</summary>
+/// <summary>Draws a finished frame: cameras, the immediate-mode GUI pass, then the canvas on top.</summary>
 public interface IPresenter
 {
     void Present(World world);
