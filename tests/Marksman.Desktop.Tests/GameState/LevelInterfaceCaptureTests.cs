@@ -1,8 +1,3 @@
-using Marksman.Desktop.CommandLine;
-using Marksman.Desktop.Tests.Weapon;
-using Marksman.Desktop.UI;
-using Marksman.Desktop.Window;
-using Marksman.Engine.Core;
 using Marksman.Engine.Rendering;
 using Marksman.Engine.Timing;
 using Marksman.Engine.UI;
@@ -23,47 +18,20 @@ public sealed class LevelInterfaceCaptureTests : IDisposable
 {
     private const int Mission1 = 3;
 
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "marksman-desktop-tests", Guid.NewGuid().ToString("N"));
-    private readonly string _out = Environment.GetEnvironmentVariable("MARKSMAN_CAPTURE_DIR") ?? Path.Combine(Path.GetTempPath(), "marksman-level-captures");
-    private readonly DesktopHost _host;
-    private readonly RaylibUiRenderer? _ui;
-    private readonly CaptureProbe _probe;
+    private readonly CaptureSession _session;
 
     public LevelInterfaceCaptureTests()
     {
-        SharedState.ResetForProgramStart();
         var catalogue = GameCatalogue.Create();
         if (!catalogue.Contains(Mission1)) catalogue.Add(Mission1, () => new TestRangeScene());
-        var options = new LaunchOptions { Scene = Mission1, DataDirectory = _data, NoAudio = true };
-        _host = new DesktopHost(options, catalogue, Mission1, new GameOptions { DataDirectory = _data, Seed = 1 });
-        if (Gui.Drawer is NullGuiDrawer)
-        {
-            _ui = new RaylibUiRenderer(FontLibrary.LoadSystemFont(), _host.Textures);
-            Gui.Drawer = _ui.GuiDrawer;
-            _host.Presenter.DrawCanvas = _ui.DrawCanvases;
-        }
-        _probe = new GameObject("CaptureProbe").AddComponent<CaptureProbe>();
-        EngineObject.DontDestroyOnLoad(_probe);
+        _session = new CaptureSession(Mission1, "marksman-level-captures", catalogue);
     }
 
-    private void Run(int frames)
-    {
-        for (int i = 0; i < frames; i++) _host.RunFrame();
-    }
+    private void Run(int frames) => _session.Run(frames);
 
-    private void RunUntil(Func<bool> condition, string what, int frames = 3000)
-    {
-        for (int i = 0; i < frames && !condition(); i++) _host.RunFrame();
-        Assert.True(condition(), $"never got to: {what}");
-    }
+    private void RunUntil(Func<bool> condition, string what) => _session.RunUntil(condition, what);
 
-    private Texture2D Capture(string name)
-    {
-        Directory.CreateDirectory(_out);
-        _probe.Take(Path.Combine(_out, name));
-        Run(1);
-        return _probe.Picture ?? throw new InvalidOperationException("no picture was taken");
-    }
+    private Texture2D Capture(string name) => _session.Capture(name);
 
     /// <summary>Share of dark panel pixels in a strip just inside a centred modal panel's left edge, beside its buttons.</summary>
     private static double PanelShare(Texture2D picture)
@@ -95,11 +63,11 @@ public sealed class LevelInterfaceCaptureTests : IDisposable
         GuiScript.Instance.ResumeButton();
         Run(3);
 
-        _host.World.FindObjectOfType<DummyTarget>()!.ApplyDamage(100f);
+        _session.World.FindObjectOfType<DummyTarget>()!.ApplyDamage(100f);
         RunUntil(() => Time.TimeScale == 0f, "the reward counted up and the game froze");
         var complete = Capture("complete.png");
         Assert.True(PanelShare(complete) > 0.5, "the complete panel covers the centre");
-        Assert.True(int.Parse(_host.World.FindByName("totalreward")!.GetComponent<Text>()!.Value) >= 3000);
+        Assert.True(int.Parse(_session.World.FindByName("totalreward")!.GetComponent<Text>()!.Value) >= 3000);
 
         GuiScript.Instance.RestartButton();
         Run(5);
@@ -112,14 +80,5 @@ public sealed class LevelInterfaceCaptureTests : IDisposable
         Assert.True(PanelShare(failed) > 0.5, "the fail panel covers the centre");
     }
 
-    public void Dispose()
-    {
-        if (_ui is not null)
-        {
-            Gui.Drawer = NullGuiDrawer.Instance;
-            _ui.Dispose();
-        }
-        _host.Dispose();
-        try { Directory.Delete(_data, true); } catch (IOException) { }
-    }
+    public void Dispose() => _session.Dispose();
 }

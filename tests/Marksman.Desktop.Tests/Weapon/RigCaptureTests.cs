@@ -1,15 +1,8 @@
 using System.Numerics;
-using Marksman.Desktop.CommandLine;
-using Marksman.Desktop.UI;
-using Marksman.Desktop.Window;
 using Marksman.Engine.Animation;
-using Marksman.Engine.Core;
 using Marksman.Engine.Rendering;
-using Marksman.Engine.UI;
-using Marksman.Game;
 using Marksman.Game.Content.Rig;
 using Marksman.Game.Content.Scenes;
-using Marksman.Game.GameState;
 using Marksman.Game.Weapon;
 
 namespace Marksman.Desktop.Tests.Weapon;
@@ -21,49 +14,19 @@ namespace Marksman.Desktop.Tests.Weapon;
 /// </summary>
 public sealed class RigCaptureTests : IDisposable
 {
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "marksman-desktop-tests", Guid.NewGuid().ToString("N"));
-    private readonly string _out = Environment.GetEnvironmentVariable("MARKSMAN_CAPTURE_DIR") ?? Path.Combine(Path.GetTempPath(), "marksman-rig-captures");
-    private readonly DesktopHost _host;
-    private readonly RaylibUiRenderer? _ui;
-    private readonly CaptureProbe _probe;
+    private readonly CaptureSession _session = new(TestRangeScene.Index, "marksman-rig-captures");
 
-    public RigCaptureTests()
-    {
-        SharedState.ResetForProgramStart();
-        var options = new LaunchOptions { Scene = TestRangeScene.Index, DataDirectory = _data, NoAudio = true };
-        _host = new DesktopHost(options, GameCatalogue.Create(), TestRangeScene.Index, new GameOptions { DataDirectory = _data, Seed = 1 });
-        if (Gui.Drawer is NullGuiDrawer)
-        {
-            _ui = new RaylibUiRenderer(FontLibrary.LoadSystemFont(), _host.Textures);
-            Gui.Drawer = _ui.GuiDrawer;
-            _host.Presenter.DrawCanvas = _ui.DrawCanvases;
-        }
-        _probe = new GameObject("CaptureProbe").AddComponent<CaptureProbe>();
-    }
+    private Gun Rifle => _session.World.FindObjectOfType<GunHanddle>()!.CurrentGun!;
 
-    private Gun Rifle => _host.World.FindObjectOfType<GunHanddle>()!.CurrentGun!;
+    private void Run(int frames) => _session.Run(frames);
 
-    private void Run(int frames)
-    {
-        for (int i = 0; i < frames; i++) _host.RunFrame();
-    }
+    private void RunUntil(Func<bool> condition) => _session.RunUntil(condition, "the rig's pose", 2000);
 
-    private void RunUntil(Func<bool> condition, int frames = 2000)
-    {
-        for (int i = 0; i < frames && !condition(); i++) _host.RunFrame();
-        Assert.True(condition(), "the rig never got there");
-    }
-
-    private Texture2D Capture(string name)
-    {
-        _probe.Take(Path.Combine(_out, name));
-        Run(2);
-        return _probe.Picture ?? throw new InvalidOperationException("No picture was taken.");
-    }
+    private Texture2D Capture(string name) => _session.Capture(name);
 
     private void ZoomTo(int level)
     {
-        var slider = _host.World.FindObjectOfType<FPSInputControllerMobile>()!.zoom!;
+        var slider = _session.World.FindObjectOfType<FPSInputControllerMobile>()!.zoom!;
         slider.Value = FPSInputControllerMobile.ValueOf(level);
         Rifle.Zooming = true;
         var camera = Rifle.NormalCamera!;
@@ -107,7 +70,7 @@ public sealed class RigCaptureTests : IDisposable
         Assert.Equal(Gun.BoltCycle, Rifle.GunState);
 
         // The four shop rifles side by side: each must show a picture of its own in the rifle's corner.
-        var handler = _host.World.FindObjectOfType<GunHanddle>()!;
+        var handler = _session.World.FindObjectOfType<GunHanddle>()!;
         var corners = new List<Color32[]>();
         for (int i = 0; i < handler.Guns.Length; i++)
         {
@@ -122,14 +85,5 @@ public sealed class RigCaptureTests : IDisposable
                 Assert.False(corners[a].SequenceEqual(corners[b]), $"rifles {a + 1} and {b + 1} look the same");
     }
 
-    public void Dispose()
-    {
-        if (_ui is not null)
-        {
-            Gui.Drawer = NullGuiDrawer.Instance;
-            _ui.Dispose();
-        }
-        _host.Dispose();
-        try { Directory.Delete(_data, true); } catch (IOException) { }
-    }
+    public void Dispose() => _session.Dispose();
 }
