@@ -17,9 +17,18 @@ internal static partial class DisplayProbe
             return "No display to open the window on (DISPLAY is not set); run under a desktop session or xvfb-run.";
         try
         {
-            nint connection = XOpenDisplay(0);
-            if (connection == 0) return $"The display '{display}' cannot be reached; run under a desktop session or xvfb-run.";
-            XCloseDisplay(connection);
+            // A busy X server can turn a connection away for a moment; only a display that stays away counts.
+            for (int attempt = 0; ; attempt++)
+            {
+                nint connection = XOpenDisplay(0);
+                if (connection != 0)
+                {
+                    XCloseDisplay(connection);
+                    break;
+                }
+                if (attempt == 9) return $"The display '{display}' cannot be reached; run under a desktop session or xvfb-run.";
+                Thread.Sleep(200);
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
