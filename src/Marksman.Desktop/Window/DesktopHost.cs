@@ -43,9 +43,7 @@ public sealed class DesktopHost : IDisposable
         if (DisplayProbe.Problem() is { } problem) throw new DisplayUnavailableException(problem);
         var flags = ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, Title);
-        if (!Raylib.IsWindowReady()) throw new DisplayUnavailableException("The window could not be opened (is a display available?).");
+        OpenWindow(options, flags);
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -80,6 +78,19 @@ public sealed class DesktopHost : IDisposable
             scene = firstScene;
         }
         _runtime.World.LoadSceneNow(scene);
+    }
+
+    /// <summary>Opens the window, trying again for a moment when a busy X server turns it away.</summary>
+    private static void OpenWindow(LaunchOptions options, ConfigFlags flags)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(options.Width, options.Height, Title);
+            if (Raylib.IsWindowReady()) return;
+            if (attempt == 4) throw new DisplayUnavailableException("The window could not be opened (is a display available?).");
+            Thread.Sleep(250);
+        }
     }
 
     public World World => _runtime.World;
