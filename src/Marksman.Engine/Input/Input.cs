@@ -116,9 +116,8 @@ public static class Input
     /// <summary>Forgets all input state (a new host).</summary>
     public static void Reset()
     {
-        var fresh = new InputFrame();
-        Array.Copy(fresh.Keys, s_frame.Keys, fresh.Keys.Length);
-        Array.Copy(fresh.Mouse, s_frame.Mouse, fresh.Mouse.Length);
+        Array.Clear(s_frame.Keys);
+        Array.Clear(s_frame.Mouse);
         s_frame.TouchList.Clear();
         s_frame.MouseDelta = Vector2.Zero;
         s_frame.Wheel = 0f;

@@ -141,7 +141,8 @@ public class General : Behaviour
 
         ShowNumber(timerBox, timer, ref _shownTimer);
 
-        if (_scene == SceneIndex.FreeMode || _scene == SceneIndex.Survival && !LevelLost) timer += dt;
+        // Survival's clock is the player's result: it stops once the level is lost.
+        if (_scene == SceneIndex.FreeMode || _scene == SceneIndex.Survival && !GuiScript.LevelLost) timer += dt;
 
         if (score > initialScore)
         {
@@ -162,9 +163,6 @@ public class General : Behaviour
         if (HealthBar is not null) HealthBar.FillAmount = PlayerHealth.health / PlayerHealth.MaxHealth;
         ShowNumber(Scoring, score, ref _shownScore);
     }
-
-    // Survival's clock is the player's result: it stops once the level is lost.
-    private static bool LevelLost => GuiScript.Instance is { LevelOutcome: GuiScript.Outcome.Failed };
 
     private Scrollbar? ZoomSlider => Zoomer?.GetComponent<Scrollbar>();
 

@@ -56,6 +56,9 @@ public class GuiScript : Behaviour
 
     public Outcome LevelOutcome { get; private set; }
 
+    /// <summary>The running level has shown (or asked for) its fail panel.</summary>
+    public static bool LevelLost => Instance is { LevelOutcome: Outcome.Failed };
+
     protected override void Awake() => Instance = this;
 
     protected override void Start()

@@ -64,7 +64,8 @@ public class LevelTimer : Behaviour
             }
         }
 
-        if (GuiScript.completed && !LevelLost && RewardTable.TryGet(CurrentScene, out var reward))
+        // A level that has shown its fail panel earns no mission reward.
+        if (GuiScript.completed && !GuiScript.LevelLost && RewardTable.TryGet(CurrentScene, out var reward))
         {
             PayReward(reward);
             if (temp <= totalcash)
@@ -91,7 +92,7 @@ public class LevelTimer : Behaviour
     public void ScoreShow()
     {
         Log.Write("ScoreActive");
-        if (timeronce && !LevelLost && RewardTable.TryGet(CurrentScene, out var reward)) PayReward(reward);
+        if (timeronce && !GuiScript.LevelLost && RewardTable.TryGet(CurrentScene, out var reward)) PayReward(reward);
     }
 
     private void PayReward(MissionReward reward)
@@ -103,9 +104,6 @@ public class LevelTimer : Behaviour
     }
 
     private static int CurrentScene => GuiScript.Instance?.currentlevelno ?? SceneManager.ActiveSceneIndex;
-
-    // A level that has shown its fail panel earns no mission reward.
-    private static bool LevelLost => GuiScript.Instance is { LevelOutcome: GuiScript.Outcome.Failed };
 
     public void CountSoundOn() => CountSound(play: true);
 

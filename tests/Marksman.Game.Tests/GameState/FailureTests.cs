@@ -13,6 +13,16 @@ public class FailureTests
         fx.Controller.FailFuction();
     }
 
+    /// <summary>A failure source that keeps reporting, once a frame, as the runaway scripts do.</summary>
+    private static void ReportEveryFrame(LevelFixture fx, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Report(fx);
+            fx.Host.RunFrames(1);
+        }
+    }
+
     private static Gun Rifle(LevelFixture fx) => fx.Host.Scene.Get<Gun>();
 
     [Theory]
@@ -84,19 +94,11 @@ public class FailureTests
         General.cash = 700;
         PlayerHealth.health = 0f;
         Level1.escape = true;
-        for (int i = 0; i < 179; i++)
-        {
-            Report(fx);
-            fx.Host.RunFrames(1);
-        }
+        ReportEveryFrame(fx, 179);
         Assert.False(fx.Panel("FailUI").ActiveSelf);
         Assert.Equal(0, fx.Cash);
 
-        for (int i = 0; i < 3; i++)
-        {
-            Report(fx);
-            fx.Host.RunFrames(1);
-        }
+        ReportEveryFrame(fx, 3);
         Assert.Equal(700, fx.Cash);
         fx.Host.RunSeconds(0.25);
         Assert.True(fx.Panel("FailUI").ActiveSelf);
@@ -146,11 +148,7 @@ public class FailureTests
         General.cash = 100;
         fx.Controller.ComlpleteFuction();
         Level1.escape = true;
-        for (int i = 0; i < 200; i++)
-        {
-            Report(fx);
-            fx.Host.RunFrames(1);
-        }
+        ReportEveryFrame(fx, 200);
         Assert.False(fx.Panel("FailUI").ActiveSelf);
         Assert.True(fx.Panel("CompleteUI").ActiveSelf);
         Assert.Equal(100, fx.Cash);
