@@ -9,7 +9,9 @@ using Marksman.Engine.Rendering;
 using Marksman.Engine.UI;
 using Marksman.Game;
 using Marksman.Game.Content.Scenes;
-using Marksman.Game.GameState;
+using Marksman.Game.Level;
+using Marksman.Game.Progress;
+using Marksman.Game.Settings;
 
 namespace Marksman.Bench;
 

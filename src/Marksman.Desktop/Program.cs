@@ -3,7 +3,9 @@ using Marksman.Desktop.CommandLine;
 using Marksman.Desktop.Window;
 using Marksman.Game;
 using Marksman.Game.Content.Scenes;
-using Marksman.Game.GameState;
+using Marksman.Game.Level;
+using Marksman.Game.Progress;
+using Marksman.Game.Settings;
 
 namespace Marksman.Desktop;
 

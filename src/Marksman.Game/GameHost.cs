@@ -1,5 +1,7 @@
 using Marksman.Engine.Hosting;
-using Marksman.Game.GameState;
+using Marksman.Game.Level;
+using Marksman.Game.Progress;
+using Marksman.Game.Settings;
 
 namespace Marksman.Game;
 

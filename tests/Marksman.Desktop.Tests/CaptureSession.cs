@@ -3,7 +3,9 @@ using Marksman.Desktop.Window;
 using Marksman.Engine.Core;
 using Marksman.Engine.Rendering;
 using Marksman.Game;
-using Marksman.Game.GameState;
+using Marksman.Game.Level;
+using Marksman.Game.Progress;
+using Marksman.Game.Settings;
 
 namespace Marksman.Desktop.Tests;
 

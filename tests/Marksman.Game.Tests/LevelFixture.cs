@@ -1,7 +1,9 @@
 using Marksman.Engine.Core;
 using Marksman.Engine.Hosting;
 using Marksman.Game.Content.Scenes;
-using Marksman.Game.GameState;
+using Marksman.Game.Level;
+using Marksman.Game.Progress;
+using Marksman.Game.Settings;
 
 namespace Marksman.Game.Tests;
 

@@ -13,7 +13,7 @@ public sealed class BlankScreenReader : IScreenReader
         ReadCount++;
         var black = new Color32(0, 0, 0);
         for (int y = 0; y < source.Height; y++)
-        for (int x = 0; x < source.Width; x++)
-            target.SetPixel(destX + x, target.Height - 1 - (destY + y), black);
+            for (int x = 0; x < source.Width; x++)
+                target.SetPixel(destX + x, target.Height - 1 - (destY + y), black);
     }
 }

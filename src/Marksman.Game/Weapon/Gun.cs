@@ -7,6 +7,11 @@ using Marksman.Engine.Rendering;
 using Marksman.Engine.Services;
 using Marksman.Engine.Timing;
 using Marksman.Engine.UI;
+using Marksman.Game.Level;
+using Marksman.Game.Player;
+using Marksman.Game.Progress;
+using Marksman.Game.Settings;
+using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Weapon;
 

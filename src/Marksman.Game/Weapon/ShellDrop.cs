@@ -3,6 +3,11 @@ using Marksman.Engine.Core;
 using Marksman.Engine.Physics;
 using Marksman.Engine.Services;
 using Marksman.Engine.Timing;
+using Marksman.Game.Level;
+using Marksman.Game.Player;
+using Marksman.Game.Progress;
+using Marksman.Game.Settings;
+using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Weapon;
 

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Marksman.Engine.Animation;
 using Marksman.Engine.Rendering;
+using Marksman.Game.Ballistics;
 using Marksman.Game.Content.Rig;
 using Marksman.Game.Content.Scenes;
+using Marksman.Game.Player;
 using Marksman.Game.Weapon;
 
 namespace Marksman.Desktop.Tests.Weapon;

@@ -27,15 +27,15 @@ public sealed class Picture(Texture2D texture)
         int count = 0;
         double sumX = 0;
         for (int y = Math.Max(0, (int)area.Y); y < Math.Min(Height, (int)area.YMax); y++)
-        for (int x = Math.Max(0, (int)area.X); x < Math.Min(Width, (int)area.XMax); x++)
-        {
-            var p = At(x, y);
-            if (Math.Abs(p.R - color.R) <= tolerance && Math.Abs(p.G - color.G) <= tolerance && Math.Abs(p.B - color.B) <= tolerance)
+            for (int x = Math.Max(0, (int)area.X); x < Math.Min(Width, (int)area.XMax); x++)
             {
-                count++;
-                sumX += x;
+                var p = At(x, y);
+                if (Math.Abs(p.R - color.R) <= tolerance && Math.Abs(p.G - color.G) <= tolerance && Math.Abs(p.B - color.B) <= tolerance)
+                {
+                    count++;
+                    sumX += x;
+                }
             }
-        }
         return (count, count > 0 ? (float)(sumX / count) : float.NaN);
     }
 
@@ -43,14 +43,14 @@ public sealed class Picture(Texture2D texture)
     {
         long r = 0, g = 0, b = 0, n = 0;
         for (int y = (int)area.Y; y < (int)area.YMax; y++)
-        for (int x = (int)area.X; x < (int)area.XMax; x++)
-        {
-            var p = At(x, y);
-            r += p.R;
-            g += p.G;
-            b += p.B;
-            n++;
-        }
+            for (int x = (int)area.X; x < (int)area.XMax; x++)
+            {
+                var p = At(x, y);
+                r += p.R;
+                g += p.G;
+                b += p.B;
+                n++;
+            }
         return n == 0 ? default : new Color32((byte)(r / n), (byte)(g / n), (byte)(b / n));
     }
 }

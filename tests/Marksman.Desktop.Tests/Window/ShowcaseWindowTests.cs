@@ -5,8 +5,10 @@ using Marksman.Engine.Rendering;
 using Marksman.Engine.UI;
 using Marksman.Game;
 using Marksman.Game.Content.Scenes;
-using Marksman.Game.Content.Showcase;
-using Marksman.Game.GameState;
+using Marksman.Game.Level;
+using Marksman.Game.Progress;
+using Marksman.Game.Scenery;
+using Marksman.Game.Settings;
 
 namespace Marksman.Desktop.Tests.Window;
 

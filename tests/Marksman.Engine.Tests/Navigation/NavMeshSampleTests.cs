@@ -1,7 +1,7 @@
 using System.Numerics;
 using Marksman.Engine.Core;
-using Marksman.Engine.Physics;
 using Marksman.Engine.Navigation;
+using Marksman.Engine.Physics;
 using static Marksman.Engine.Tests.Navigation.NavScenery;
 
 namespace Marksman.Engine.Tests.Navigation;

@@ -29,8 +29,8 @@ public class StaticBatchTests
         using var fx = new EngineFixture(() =>
         {
             for (int x = 0; x < 10; x++)
-            for (int z = 0; z < 10; z++)
-                Put(new Vector3(x * 3f, 0f, z * 3f), (x + z) % 2 == 0 ? brick : glass);
+                for (int z = 0; z < 10; z++)
+                    Put(new Vector3(x * 3f, 0f, z * 3f), (x + z) % 2 == 0 ? brick : glass);
             Put(new Vector3(200f, 0f, 0f), brick);  // another chunk
             Put(new Vector3(0f, 5f, 0f), brick, isStatic: false, name: "moving");
             Overhead();

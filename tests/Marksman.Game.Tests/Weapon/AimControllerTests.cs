@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marksman.Engine.Core;
 using Marksman.Engine.Timing;
+using Marksman.Game.Player;
 using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Tests.Weapon;

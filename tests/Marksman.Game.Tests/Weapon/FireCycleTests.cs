@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marksman.Engine.Animation;
+using Marksman.Game.Player;
 using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Tests.Weapon;

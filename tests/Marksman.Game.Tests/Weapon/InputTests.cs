@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marksman.Engine.Input;
 using Marksman.Game.Content.Scenes;
+using Marksman.Game.Player;
 using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Tests.Weapon;

@@ -3,6 +3,7 @@ using Marksman.Engine.Core;
 using Marksman.Engine.Rendering;
 using Marksman.Engine.UI;
 using Marksman.Game.Content.Textures;
+using Marksman.Game.Player;
 using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Tests.Weapon;

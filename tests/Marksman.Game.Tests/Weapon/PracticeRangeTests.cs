@@ -1,8 +1,12 @@
 using System.Numerics;
 using Marksman.Engine.Core;
+using Marksman.Game.Ballistics;
 using Marksman.Game.Content.Rig;
 using Marksman.Game.Content.Scenes;
-using Marksman.Game.GameState;
+using Marksman.Game.Level;
+using Marksman.Game.Player;
+using Marksman.Game.Progress;
+using Marksman.Game.Settings;
 using Marksman.Game.Targets;
 using Marksman.Game.Weapon;
 

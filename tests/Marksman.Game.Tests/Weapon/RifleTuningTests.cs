@@ -1,3 +1,4 @@
+using Marksman.Game.Ballistics;
 using Marksman.Game.Content.Rig;
 
 namespace Marksman.Game.Tests.Weapon;

@@ -4,8 +4,12 @@ using Marksman.Engine.Core;
 using Marksman.Engine.Hosting;
 using Marksman.Engine.Physics;
 using Marksman.Engine.UI;
+using Marksman.Game.Ballistics;
 using Marksman.Game.Content.Rig;
-using Marksman.Game.GameState;
+using Marksman.Game.Level;
+using Marksman.Game.Player;
+using Marksman.Game.Progress;
+using Marksman.Game.Settings;
 using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Tests.Weapon;

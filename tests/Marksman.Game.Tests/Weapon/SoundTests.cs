@@ -1,4 +1,5 @@
 using Marksman.Engine.Timing;
+using Marksman.Game.Player;
 using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Tests.Weapon;

@@ -1,7 +1,10 @@
 using Marksman.Engine.Core;
 using Marksman.Engine.Hosting;
 using Marksman.Game.Content.Scenes;
-using Marksman.Game.GameState;
+using Marksman.Game.Level;
+using Marksman.Game.Player;
+using Marksman.Game.Progress;
+using Marksman.Game.Settings;
 using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Tests.Weapon;

@@ -3,8 +3,13 @@ using Marksman.Engine.Animation;
 using Marksman.Engine.Audio;
 using Marksman.Engine.Core;
 using Marksman.Engine.Rendering;
+using Marksman.Game.Ballistics;
 using Marksman.Game.Content.Sounds;
 using Marksman.Game.Content.Textures;
+using Marksman.Game.Level;
+using Marksman.Game.Player;
+using Marksman.Game.Progress;
+using Marksman.Game.Settings;
 using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Content.Rig;

@@ -3,6 +3,10 @@ using Marksman.Engine.Audio;
 using Marksman.Engine.Core;
 using Marksman.Engine.Physics;
 using Marksman.Engine.Rendering;
+using Marksman.Game.Level;
+using Marksman.Game.Player;
+using Marksman.Game.Progress;
+using Marksman.Game.Settings;
 using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Content.Rig;

@@ -1,5 +1,10 @@
 using System.Numerics;
 using Marksman.Engine.Animation;
+using Marksman.Game.Level;
+using Marksman.Game.Player;
+using Marksman.Game.Progress;
+using Marksman.Game.Settings;
+using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Content.Rig;
 

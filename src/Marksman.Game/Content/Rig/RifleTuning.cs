@@ -1,4 +1,9 @@
 using Marksman.Engine.Core;
+using Marksman.Game.Level;
+using Marksman.Game.Player;
+using Marksman.Game.Progress;
+using Marksman.Game.Settings;
+using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Content.Rig;
 

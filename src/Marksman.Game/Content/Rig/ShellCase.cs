@@ -4,6 +4,10 @@ using Marksman.Engine.Core;
 using Marksman.Engine.Physics;
 using Marksman.Engine.Rendering;
 using Marksman.Game.Content.Sounds;
+using Marksman.Game.Level;
+using Marksman.Game.Player;
+using Marksman.Game.Progress;
+using Marksman.Game.Settings;
 using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Content.Rig;

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Marksman.Engine.Core;
 using Marksman.Engine.Rendering;
-using Marksman.Game.Content.Models;
-using Marksman.Game.Content.Showcase;
+using Marksman.Game.Content.City;
+using Marksman.Game.Content.Vehicles;
+using Marksman.Game.Scenery;
 
 namespace Marksman.Game.Content.Scenes;
 

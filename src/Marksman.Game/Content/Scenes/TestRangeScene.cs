@@ -1,6 +1,6 @@
 using System.Numerics;
 using Marksman.Engine.Core;
-using Marksman.Game.Content.Levels;
+using Marksman.Game.Content.Interface;
 using Marksman.Game.Missions;
 using Marksman.Game.Targets;
 

@@ -40,16 +40,16 @@ public static class FacadePainter
         var texture = new Texture2D(TilePixels, TilePixels, $"facade {style}") { Wrap = TextureWrap.Repeat, Filter = FilterMode.Bilinear };
         var pixels = texture.PixelsForWriting;
         for (int y = 0; y < TilePixels; y++)
-        for (int x = 0; x < TilePixels; x++)
-            pixels[y * TilePixels + x] = Wall(style, x, y, random);
+            for (int x = 0; x < TilePixels; x++)
+                pixels[y * TilePixels + x] = Wall(style, x, y, random);
 
         for (int floor = 0; floor < BaysPerTile; floor++)
-        for (int bay = 0; bay < BaysPerTile; bay++)
-        {
-            bool lit = random.NextDouble() < 0.16;
-            float shade = 0.85f + (float)random.NextDouble() * 0.3f;
-            PaintWindow(texture, style, bay * BayPixels, floor * BayPixels, lit, shade);
-        }
+            for (int bay = 0; bay < BaysPerTile; bay++)
+            {
+                bool lit = random.NextDouble() < 0.16;
+                float shade = 0.85f + (float)random.NextDouble() * 0.3f;
+                PaintWindow(texture, style, bay * BayPixels, floor * BayPixels, lit, shade);
+            }
         Rect(texture, 0, 0, 3, 3, Gray(200));
         texture.Apply();
         return texture;
@@ -61,12 +61,12 @@ public static class FacadePainter
         switch (style)
         {
             case FacadeStyle.Brick:
-            {
-                // 16 × 6 pixel bricks, every other course shifted by half a brick.
-                int course = y / 6;
-                bool mortar = y % 6 == 5 || (x + (course % 2) * 8) % 16 == 15;
-                return mortar ? Gray(222 + grain) : Shade(200, 112, 92, grain + (course * 7 + x / 16 * 13) % 11 - 5);
-            }
+                {
+                    // 16 × 6 pixel bricks, every other course shifted by half a brick.
+                    int course = y / 6;
+                    bool mortar = y % 6 == 5 || (x + (course % 2) * 8) % 16 == 15;
+                    return mortar ? Gray(222 + grain) : Shade(200, 112, 92, grain + (course * 7 + x / 16 * 13) % 11 - 5);
+                }
             case FacadeStyle.Office:
                 // A floor slab line at the bottom of each bay.
                 return y % BayPixels >= BayPixels - 5 ? Gray(176 + grain) : Gray(226 + grain);
@@ -116,8 +116,8 @@ public static class FacadePainter
     private static void Rect(Texture2D t, int x, int y, int w, int h, Color32 c)
     {
         for (int j = 0; j < h; j++)
-        for (int i = 0; i < w; i++)
-            t.SetPixel(x + i, y + j, c);
+            for (int i = 0; i < w; i++)
+                t.SetPixel(x + i, y + j, c);
     }
 
     private static Color32 Gray(int v)

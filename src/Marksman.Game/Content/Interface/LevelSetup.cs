@@ -1,0 +1,133 @@
+using System.Numerics;
+using Marksman.Engine.Core;
+using Marksman.Engine.Rendering;
+using Marksman.Engine.Services;
+using Marksman.Engine.UI;
+using Marksman.Game.Ballistics;
+using Marksman.Game.Content.Rig;
+using Marksman.Game.Content.Textures;
+using Marksman.Game.Level;
+using Marksman.Game.Player;
+using Marksman.Game.Progress;
+using Marksman.Game.Settings;
+using Marksman.Game.Weapon;
+
+namespace Marksman.Game.Content.Interface;
+
+/// <summary>What every playable scene holds: the controller, the station, the timer, the player stand and the interface they drive.</summary>
+public sealed record LevelObjects(GuiScript Controller, General Station, LevelTimer Timer, GameObject Player, Gun Rifle, LevelInterface Interface);
+
+/// <summary>Builds the level controller, player station, mission timer, player stand and interface of a playable scene.</summary>
+public static class LevelSetup
+{
+    public static LevelObjects Build()
+    {
+        var player = PlayerRig.Template.Instantiate(PlayerStand, Quaternion.Identity);
+        var handler = player.GetComponent<GunHanddle>()!;
+        var rifle = handler.Guns[RifleToArm(handler.Guns.Length)];
+
+        int scene = SceneManager.ActiveSceneIndex;
+        var ui = LevelInterface.Build(showHealth: LevelRules.FailureOf(scene).Rule == FailureRule.HealthBar);
+
+        var controller = new GameObject("LevelController").AddComponent<GuiScript>();
+        controller.GameObject.AddComponent<PauseKey>().controller = controller;
+        var station = new GameObject("General").AddComponent<General>();
+        var timer = new GameObject("LevelTimer").AddComponent<LevelTimer>();
+
+        controller.Pauseui = ui.PausePanel;
+        controller.CompleteUI = ui.CompletePanel;
+        controller.FailUI = ui.FailPanel;
+        controller.QuitUI = ui.QuitPanel;
+        controller.TouchSensitivityPanel = ui.SensitivityPanel;
+        controller.ZoomRect = ui.ZoomArea;
+        controller.ActionCameraa = new GameObject("ActionCamera");
+        controller.Gunn = rifle.GameObject;
+        controller.generalScript = station.GameObject;
+
+        station.timegiven = ui.TimeNotice;
+        station.healthGiven = ui.HealthNotice;
+        station.HealthBar = ui.HealthBar;
+        station.Scoring = ui.Score;
+        station.timerBox = ui.Clock;
+        station.counterbox = ui.Counter;
+        station.cashtext = ui.Cash;
+        station.DistanceToTarget = ui.Distance;
+        station.Ruler = ui.Ruler;
+        station.Zoomer = ui.Zoomer;
+        station.Zoomrect = ui.ZoomArea;
+        station.TouchSensitivityPanel = ui.SensitivityPanel;
+        station.GunScript = rifle.GameObject;
+        station.SensButton = ui.SensitivityOpen.GameObject;
+
+        controller.buttonsound = ui.ClickSound;
+        timer.countaudio = ui.CountSound;
+        timer.timerbonus = ui.TimeBonus;
+        timer.totalreward = ui.Reward;
+
+        WireRig(player, handler, ui, controller, station);
+        Bind(ui, controller, station);
+        return new LevelObjects(controller, station, timer, player, rifle, ui);
+    }
+
+    /// <summary>Where the rig stands: the capsule's centre, so its feet are on the ground at height 0.</summary>
+    public static readonly Vector3 PlayerStand = new(0f, PlayerRig.Height * 0.5f, 0f);
+
+    /// <summary>The rifle the station will arm: the one chosen in the shop, or the handler's first.</summary>
+    private static int RifleToArm(int rifles)
+    {
+        int chosen = Preferences.GetInt(PrefKeys.SelectedGun);
+        return chosen >= 1 && chosen <= rifles ? chosen - 1 : 0;
+    }
+
+    private static void WireRig(GameObject player, GunHanddle handler, LevelInterface ui, GuiScript controller, General station)
+    {
+        var touch = player.GetComponent<FPSInputControllerMobile>()!;
+        touch.zoom = ui.ZoomSlider;
+        touch.ScrollHandle = ui.ZoomSlider.HandleRect?.GameObject;
+        GameObject?[] shown = [.. handler.Guns.Select(g => g.GameObject)];
+        (station.Gun1, station.Gun2, station.Gun3, station.Gun4) = (shown[0], shown[1], shown[2], shown[3]);
+
+        // Whichever rifle the handler arms (the station's choice, or the next one on Q) becomes the
+        // rifle the level leaves the scope of and the station reads.
+        handler.Armed += gun =>
+        {
+            controller.Gunn = gun.GameObject;
+            station.GunScript = gun.GameObject;
+        };
+
+        // Under the HUD, black panels beside the square scope picture on wide screens.
+        var sidesCanvas = UiBuilder.Canvas("ScopeSides", sortOrder: -1);
+        var sides = sidesCanvas.GameObject.AddComponent<ScopeSides>();
+        sides.Handler = handler;
+        sides.Canvas = sidesCanvas;
+        sides.Left = UiBuilder.Image(sidesCanvas, "Left", Anchor.StretchLeft, Vector2.Zero, Vector2.Zero, Crosshairs.SurroundBlack, blocksPointer: false).RectTransform;
+        sides.Right = UiBuilder.Image(sidesCanvas, "Right", Anchor.StretchRight, Vector2.Zero, Vector2.Zero, Crosshairs.SurroundBlack, blocksPointer: false).RectTransform;
+
+        ui.Zoomer.Texture = Crosshairs.ZoomTrack;
+        ui.Zoomer.Color = Color.White;
+        if (ui.ZoomSlider.TargetGraphic is Image handle)
+        {
+            handle.Texture = Crosshairs.ZoomHandle;
+            handle.Color = Color.White;
+        }
+    }
+
+    private static void Bind(LevelInterface ui, GuiScript controller, General station)
+    {
+        ui.PauseButton.OnClick.AddListener(controller.PauseButton);
+        ui.Resume.OnClick.AddListener(controller.ResumeButton);
+        ui.PauseRestart.OnClick.AddListener(controller.RestartButton);
+        ui.PauseMainMenu.OnClick.AddListener(controller.MainMenuButton);
+        ui.PauseQuit.OnClick.AddListener(() => controller.QuitUI?.SetActive(true));
+        ui.Next.OnClick.AddListener(controller.NextButton);
+        ui.CompleteRestart.OnClick.AddListener(controller.RestartButton);
+        ui.CompleteMainMenu.OnClick.AddListener(controller.MainMenuButton);
+        ui.FailRestart.OnClick.AddListener(controller.RestartButton);
+        ui.FailMainMenu.OnClick.AddListener(controller.MainMenuButton);
+        ui.QuitYes.OnClick.AddListener(controller.QuitYesButton);
+        ui.QuitNo.OnClick.AddListener(controller.QuitNoButton);
+        ui.SensitivityOpen.OnClick.AddListener(station.OpenTouchPanel);
+        ui.SensitivityBack.OnClick.AddListener(station.BackToGp);
+        ui.ZoomSlider.OnValueChanged.AddListener(_ => station.ZoomPanel());
+    }
+}

@@ -1,0 +1,112 @@
+using Marksman.Game.Level;
+using Marksman.Game.Missions;
+using Marksman.Game.Player;
+using Marksman.Game.Progress;
+using Marksman.Game.Settings;
+using Marksman.Game.Targets;
+using Marksman.Game.Weapon;
+
+namespace Marksman.Game.Level;
+
+/// <summary>How a level can fail.</summary>
+public enum FailureRule
+{
+    None,
+    /// <summary>The player's health ran out.</summary>
+    HealthBar,
+    /// <summary>A mission script's escape flag is up.</summary>
+    Escape,
+    /// <summary>Free Mode: a report while the clock is out records the best score.</summary>
+    BestScore,
+}
+
+/// <summary>The score test of a level: reach at least <see cref="Threshold"/>.</summary>
+public enum CompletionKind
+{
+    None,
+    /// <summary>Ten points, and the "Completed" log line.</summary>
+    Kill,
+    Score20,
+    Score30,
+    Score60,
+    Score100,
+    FreeMode,
+}
+
+/// <summary>The failure side of one scene's rules.</summary>
+public readonly record struct FailureCheck(FailureRule Rule, Func<bool>? Escaped = null, bool ScopeKept = false);
+
+/// <summary>Per-scene completion, failure and unlock rules, keyed by scene index.</summary>
+public static class LevelRules
+{
+    private static readonly Dictionary<int, CompletionKind> s_completion = new()
+    {
+        [SceneIndex.FreeMode] = CompletionKind.FreeMode,
+        [3] = CompletionKind.Kill,
+        [4] = CompletionKind.Kill,
+        [5] = CompletionKind.Kill,
+        [6] = CompletionKind.Kill,
+        [7] = CompletionKind.Score20,
+        [22] = CompletionKind.Kill,
+        [8] = CompletionKind.Kill,
+        [9] = CompletionKind.Score100,
+        [10] = CompletionKind.Score30,
+        [11] = CompletionKind.Score30,
+        [23] = CompletionKind.Kill,
+        [12] = CompletionKind.Score20,
+        [13] = CompletionKind.Score30,
+        [14] = CompletionKind.Score100,
+        [15] = CompletionKind.Kill,
+        [16] = CompletionKind.Score60,
+        [17] = CompletionKind.Kill,
+        [18] = CompletionKind.Score100,
+        [19] = CompletionKind.Kill,
+        [20] = CompletionKind.Kill,
+    };
+
+    private static readonly Dictionary<int, FailureCheck> s_failure = new()
+    {
+        [SceneIndex.Survival] = new(FailureRule.HealthBar),
+        [SceneIndex.FreeMode] = new(FailureRule.BestScore),
+        [3] = new(FailureRule.Escape, () => Level1.escape),
+        [4] = new(FailureRule.Escape, () => AttackersSniper.escape),
+        [5] = new(FailureRule.Escape, () => Level02Walk.escape),
+        [6] = new(FailureRule.Escape, () => Level3.escape),
+        [22] = new(FailureRule.Escape, () => Level9a.escape, ScopeKept: true),
+        [8] = new(FailureRule.Escape, () => Level9a.escape),
+        [9] = new(FailureRule.HealthBar),
+        [10] = new(FailureRule.Escape, () => Level6.escape),
+        [12] = new(FailureRule.Escape, () => Level7.escape),
+        [13] = new(FailureRule.Escape, () => Level8.escape),
+        [14] = new(FailureRule.HealthBar),
+        [15] = new(FailureRule.Escape, () => Level7.escape),
+        [16] = new(FailureRule.HealthBar),
+        [17] = new(FailureRule.Escape, () => Level12.escape),
+        [18] = new(FailureRule.HealthBar),
+        [19] = new(FailureRule.Escape, () => Level14First.escape, ScopeKept: true),
+        [20] = new(FailureRule.Escape, () => Level15.escape, ScopeKept: true),
+    };
+
+    public static CompletionKind CompletionOf(int scene) => s_completion.GetValueOrDefault(scene, CompletionKind.None);
+
+    /// <summary>The score to reach, or null when the scene has no score test.</summary>
+    public static int? Threshold(CompletionKind kind) => kind switch
+    {
+        CompletionKind.Kill => 10,
+        CompletionKind.Score20 => 20,
+        CompletionKind.Score30 => 30,
+        CompletionKind.Score60 => 60,
+        CompletionKind.Score100 => 100,
+        CompletionKind.FreeMode => 20000000,
+        _ => null,
+    };
+
+    public static FailureCheck FailureOf(int scene) => s_failure.GetValueOrDefault(scene, new FailureCheck(FailureRule.None));
+
+    /// <summary>The key completing this scene unlocks, or null (mission 20, the modes).</summary>
+    public static string? UnlockKeyOf(int scene)
+    {
+        int mission = SceneIndex.MissionOf(scene);
+        return mission is >= 1 and <= 19 ? PrefKeys.Level(mission + 1) : null;
+    }
+}

@@ -1,0 +1,19 @@
+using Marksman.Game.Level;
+using Marksman.Game.Player;
+using Marksman.Game.Progress;
+using Marksman.Game.Settings;
+using Marksman.Game.Weapon;
+
+namespace Marksman.Game.Settings;
+
+/// <summary>The game's settings: web addresses and advert unit identifiers.</summary>
+public static class GameSettings
+{
+    public static string StorePageUrl { get; set; } = "https://skylinemarksman.example/store";
+
+    public static string DeveloperPageUrl { get; set; } = "https://skylinemarksman.example/developer";
+
+    public static string SecondDeveloperPageUrl { get; set; } = "https://skylinemarksman.example/studio";
+
+    public static string PrivacyPolicyUrl { get; set; } = "https://skylinemarksman.example/privacy";
+}

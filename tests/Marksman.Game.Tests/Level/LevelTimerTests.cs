@@ -1,0 +1,106 @@
+using Marksman.Engine.Timing;
+using Marksman.Game.Level;
+using Marksman.Game.Missions;
+using Marksman.Game.Progress;
+using Marksman.Game.Settings;
+using Marksman.Game.Targets;
+
+namespace Marksman.Game.Tests.Level;
+
+public class LevelTimerTests
+{
+    [Theory]
+    [InlineData(3f, 100)]
+    [InlineData(15f, 100)]
+    [InlineData(15.01f, 50)]
+    [InlineData(30f, 50)]
+    [InlineData(30.01f, 25)]
+    [InlineData(600f, 25)]
+    public void TimeBonusByTheSecondsTheLevelTook(float seconds, int bonus) => Assert.Equal(bonus, RewardTable.TimeBonus(seconds));
+
+    [Theory]
+    [InlineData(3, 2900, 500f)]
+    [InlineData(7, 6900, 900f)]
+    [InlineData(8, 7900, 1000f)]
+    [InlineData(11, 10900, 1100f)]
+    [InlineData(20, 19900, 1200f)]
+    [InlineData(22, 20900, 1100f)]
+    [InlineData(23, 21900, 1400f)]
+    public void RewardRows(int scene, int reward, float rate)
+    {
+        Assert.True(RewardTable.TryGet(scene, out var row));
+        Assert.Equal(new MissionReward(reward, rate), row);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(21)]
+    public void ModesPayNoMissionReward(int scene) => Assert.False(RewardTable.TryGet(scene, out _));
+
+    private static void KillTheTarget(LevelFixture fx) =>
+        fx.Host.Scene.Get<DummyTarget>().GameObject.SendMessage(nameof(DummyTarget.ApplyDamage), 100f);
+
+    [Fact]
+    public void CompletionPaysTheRewardOnceCountsItUpAndFreezes()
+    {
+        using var fx = new LevelFixture(3);
+        fx.Host.RunSeconds(10);
+        KillTheTarget(fx);
+        fx.Host.RunFrames(2);
+        Assert.Equal(100, LevelTimer.bonus);
+        Assert.Equal(3000, LevelTimer.totalcash);
+        Assert.Equal(3000, fx.Cash);
+
+        // 3000 at 500 a second: six seconds of counting, then time stops.
+        fx.Host.RunSeconds(3);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.InRange(float.Parse(fx.Timer.totalreward!.Value, System.Globalization.CultureInfo.InvariantCulture), 1400f, 1600f);
+        fx.Host.RunUntil(() => Time.TimeScale == 0f, 4, "count-up reached the reward");
+        // The rounded final figure may pass the reward by up to one frame of counting.
+        Assert.InRange(int.Parse(fx.Timer.totalreward.Value), 3000, 3000 + (int)Math.Ceiling(500 * fx.Host.Step));
+        Assert.True(fx.Panel("CompleteUI").ActiveSelf);
+
+        fx.Timer.ScoreShow();
+        Assert.Equal(3000, fx.Cash);
+        Assert.Contains("ScoreActive", fx.Host.Log.Lines);
+    }
+
+    [Fact]
+    public void AFailedLevelEarnsNoMissionReward()
+    {
+        using var fx = new LevelFixture(3);
+        Level1.escape = true;
+        GuiScript.failed = true;
+        fx.Controller.FailFuction();
+        KillTheTarget(fx);
+        fx.Host.RunSeconds(1);
+        fx.Timer.ScoreShow();
+        Assert.Equal(0, fx.Cash);
+        Assert.False(fx.Timer.once);
+    }
+
+    [Fact]
+    public void WithoutTheGoalKeptRaisedTheTimerNeverSeesIt()
+    {
+        using var fx = new LevelFixture(3);
+        fx.Host.Scene.Get<DummyGoal>().Enabled = false;
+        General.score = 10;
+        fx.Controller.ComlpleteFuction();
+        fx.Host.RunSeconds(4);
+        Assert.Equal(0, LevelTimer.bonus);
+        Assert.False(fx.Timer.once);
+        Assert.True(fx.Panel("CompleteUI").ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void TheBonusDisplayFollowsTheFixedBonus()
+    {
+        using var fx = new LevelFixture(4);
+        fx.Host.RunSeconds(20);
+        KillTheTarget(fx);
+        fx.Host.RunSeconds(0.3);
+        Assert.Equal("50", fx.Timer.timerbonus!.Value);
+    }
+}
