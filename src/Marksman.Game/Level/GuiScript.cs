@@ -94,7 +94,7 @@ public class GuiScript : Behaviour
     public void ComlpleteFuction()
     {
         var kind = LevelRules.CompletionOf(currentlevelno);
-        if (LevelRules.Threshold(kind) is { } threshold && General.score >= threshold)
+        if (LevelRules.IsMet(kind, General.score))
         {
             completed = true;
             if (kind == CompletionKind.Kill) Log.Write("Completed");

@@ -56,7 +56,7 @@ public sealed class LevelInterface
     /// Lays out the HUD and the level's panels. HUD items a scene does not use start hidden; the station
     /// shows them per mode. Panels start hidden and are shown by the controller's delayed calls.
     /// </summary>
-    public static LevelInterface Build(bool showHealth)
+    public static LevelInterface Build(bool showHealth, bool practice = false)
     {
         var canvas = UiBuilder.Canvas("LevelCanvas");
 
@@ -106,7 +106,7 @@ public sealed class LevelInterface
         var pauseMenu = UiBuilder.Button(pause.Panel, "MainMenu", "MAIN MENU", Anchor.Top, new(0, 250), new(300, UiStyle.ButtonHeight), look: ButtonLook.Secondary);
         var pauseQuit = UiBuilder.Button(pause.Panel, "Quit", "QUIT GAME", Anchor.Top, new(0, 320), new(300, UiStyle.ButtonHeight), look: ButtonLook.Danger);
 
-        var complete = Modal(canvas, "CompleteUI", "<color=#46c35a>CONTRACT</color> COMPLETE", new(560, 440));
+        var complete = Modal(canvas, "CompleteUI", practice ? "<color=#46c35a>RANGE</color> CLEARED" : "<color=#46c35a>CONTRACT</color> COMPLETE", new(560, 440));
         UiBuilder.Text(complete.Panel, "BonusLabel", "TIME BONUS", Anchor.Top, new(-90, 110), new(220, 40), UiStyle.BodySize, TextAnchor.MiddleLeft, UiStyle.TextDim, bold: true);
         var timeBonus = UiBuilder.Text(complete.Panel, "timerbonus", "0", Anchor.Top, new(130, 110), new(180, 40), UiStyle.HeadingSize, TextAnchor.MiddleRight, bold: true);
         UiBuilder.Text(complete.Panel, "RewardLabel", "REWARD", Anchor.Top, new(-90, 170), new(220, 40), UiStyle.BodySize, TextAnchor.MiddleLeft, UiStyle.TextDim, bold: true);

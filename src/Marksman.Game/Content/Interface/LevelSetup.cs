@@ -27,7 +27,7 @@ public static class LevelSetup
         var rifle = handler.Guns[RifleToArm(handler.Guns.Length)];
 
         int scene = SceneManager.ActiveSceneIndex;
-        var ui = LevelInterface.Build(showHealth: LevelRules.FailureOf(scene).Rule == FailureRule.HealthBar);
+        var ui = LevelInterface.Build(showHealth: LevelRules.FailureOf(scene).Rule == FailureRule.HealthBar, practice: scene == SceneIndex.PracticeRange);
 
         var controller = new GameObject("LevelController").AddComponent<GuiScript>();
         controller.GameObject.AddComponent<PauseKey>().controller = controller;
