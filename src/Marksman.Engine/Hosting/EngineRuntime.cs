@@ -48,6 +48,7 @@ public sealed class EngineRuntime : IDisposable
         if (_disposed) return;
         _disposed = true;
         Prefs.Dispose();
+        Log.FlushEcho();
         if (World.HasCurrent && World.Current == World) World.Current = null!;
     }
 }
