@@ -127,6 +127,7 @@ public static class LevelSetup
         ui.QuitYes.OnClick.AddListener(controller.QuitYesButton);
         ui.QuitNo.OnClick.AddListener(controller.QuitNoButton);
         ui.SensitivityOpen.OnClick.AddListener(station.OpenTouchPanel);
+        ui.PauseSensitivity.OnClick.AddListener(station.OpenTouchPanel);
         ui.SensitivityBack.OnClick.AddListener(station.BackToGp);
         ui.ZoomSlider.OnValueChanged.AddListener(_ => station.ZoomPanel());
     }
