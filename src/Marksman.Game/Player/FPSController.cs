@@ -77,6 +77,9 @@ public class FPSController : Behaviour
     /// </summary>
     public float ScopedLookSpeed = 1f;
 
+    /// <summary>Degrees the view wanders per unit of the scope's noise while the breath is not held.</summary>
+    public float SwayDegrees = 8f;
+
     /// <summary>The scope is up (the armed rifle says so every frame).</summary>
     public bool Scoped;
 
@@ -193,9 +196,15 @@ public class FPSController : Behaviour
         TurnView();
     }
 
-    // The kick is added after the clamp, so a shot may lift the view past the pitch limit for a moment.
-    private void TurnView() =>
-        ViewTransform.LocalRotation = originalRotation * Quat.AngleAxis(rotationX, Vector3.UnitY) * Quat.AngleAxis(rotationY + stunY, -Vector3.UnitX);
+    /// <summary>The scope's sway: its noise, faded out as the held breath (Shift) steadies the aim.</summary>
+    public Vector2 Sway => new Vector2(noisedeltaX, noisedeltaY) * (breathHolderVal * SwayDegrees);
+
+    // The kick and the sway are added after the clamp, so a shot may lift the view past the pitch limit for a moment.
+    private void TurnView()
+    {
+        var sway = Sway;
+        ViewTransform.LocalRotation = originalRotation * Quat.AngleAxis(rotationX + sway.X, Vector3.UnitY) * Quat.AngleAxis(rotationY + stunY + sway.Y, -Vector3.UnitX);
+    }
 
     /// <summary>Walks relative to where the player looks, ignoring pitch; short inputs are softened, long ones cut to 1.</summary>
     public void Move(Vector3 directionVector)

@@ -100,3 +100,34 @@ public class MouseLookTests
         Assert.Equal(0, next.IndexZoom);
     }
 }
+
+public class ScopeSwayTests
+{
+    /// <summary>How far the view's aim point wanders over two seconds in the scope, in degrees.</summary>
+    private static float Wander(bool holdBreath)
+    {
+        using var fx = new LevelFixture(3);
+        var aim = fx.Host.Scene.Get<FPSController>();
+        var view = aim.FPSmain!.Transform;
+        fx.Host.Input.Tap("Zoom");
+        if (holdBreath) fx.Host.Input.HoldKey(Key.LeftShift);
+        fx.Host.RunSeconds(1);
+        var start = view.Forward;
+        float widest = 0f;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            fx.Host.RunFrames(1);
+            widest = MathF.Max(widest, MathF.Acos(Math.Clamp(Vector3.Dot(start, view.Forward), -1f, 1f)) * 180f / MathF.PI);
+        }
+        return widest;
+    }
+
+    [Fact]
+    public void TheScopeSwaysAndAHeldBreathSteadiesIt()
+    {
+        float free = Wander(holdBreath: false);
+        float held = Wander(holdBreath: true);
+        Assert.True(free > 0.05f, $"the scoped view should sway, wandered {free:0.000} degrees");
+        Assert.True(held < free * 0.1f, $"holding the breath should steady it: {held:0.000} against {free:0.000} degrees");
+    }
+}
