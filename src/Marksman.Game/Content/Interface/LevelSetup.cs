@@ -64,6 +64,13 @@ public static class LevelSetup
         timer.timerbonus = ui.TimeBonus;
         timer.totalreward = ui.Reward;
 
+        var ammo = ui.Canvas.GameObject.AddComponent<AmmoCounter>();
+        ammo.handler = handler;
+        ammo.rounds = ui.Rounds;
+        ammo.rifle = ui.RifleName;
+        ammo.switchedTo = ui.SwitchedRifle;
+        ammo.names = [.. RifleDesign.Shop.Select(d => d.Name)];
+
         WireRig(player, handler, ui, controller, station);
         Bind(ui, controller, station);
         return new LevelObjects(controller, station, timer, player, rifle, ui);
