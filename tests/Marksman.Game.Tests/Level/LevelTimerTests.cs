@@ -39,7 +39,7 @@ public class LevelTimerTests
     public void ModesPayNoMissionReward(int scene) => Assert.False(RewardTable.TryGet(scene, out _));
 
     private static void KillTheTarget(LevelFixture fx) =>
-        fx.Host.Scene.Get<DummyTarget>().GameObject.SendMessage(nameof(DummyTarget.ApplyDamage), 100f);
+        fx.Host.Scene.Get<DummyTarget>().GetComponent<DamageManager>()!.ApplyDamage(100, System.Numerics.Vector3.Zero, 0f, 0);
 
     [Fact]
     public void CompletionPaysTheRewardOnceCountsItUpAndFreezes()
