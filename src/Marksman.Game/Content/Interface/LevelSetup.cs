@@ -64,6 +64,13 @@ public static class LevelSetup
         timer.timerbonus = ui.TimeBonus;
         timer.totalreward = ui.Reward;
 
+        var ammo = ui.Canvas.GameObject.AddComponent<AmmoCounter>();
+        ammo.handler = handler;
+        ammo.rounds = ui.Rounds;
+        ammo.rifle = ui.RifleName;
+        ammo.switchedTo = ui.SwitchedRifle;
+        ammo.names = [.. RifleDesign.Shop.Select(d => d.Name)];
+
         WireRig(player, handler, ui, controller, station);
         Bind(ui, controller, station);
         return new LevelObjects(controller, station, timer, player, rifle, ui);
@@ -93,6 +100,8 @@ public static class LevelSetup
         {
             controller.Gunn = gun.GameObject;
             station.GunScript = gun.GameObject;
+            // A rifle comes up at its first zoom level; the slider must not hand it the last rifle's.
+            ui.ZoomSlider.Value = 0f;
         };
 
         // Under the HUD, black panels beside the square scope picture on wide screens.
