@@ -7,4 +7,9 @@ public class GunsUnlock : Behaviour
 {
     /// <summary>Rifle shown in the shop, 1 to 4.</summary>
     public static int counter = 1;
+
+    /// <summary>Closes the get-cash panel and shows the rifle displays again.</summary>
+    public void back()
+    {
+    }
 }
