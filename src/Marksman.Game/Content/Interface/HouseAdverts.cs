@@ -109,7 +109,7 @@ public sealed class HouseAdverts : IAdCreatives
     /// <summary>A scope ring with cross hairs.</summary>
     private static Image Reticle(UiParent parent, string name, float diameter, Color color)
     {
-        var ring = UiBuilder.Image(parent, name, Anchor.Center, Vector2.Zero, new Vector2(diameter, diameter), new Color(0f, 0f, 0f, 0f), blocksPointer: false);
+        var ring = UiBuilder.Image(parent, name, Anchor.Center, Vector2.Zero, new Vector2(diameter, diameter), new Color(0.6f, 0.8f, 1f, 0.08f), blocksPointer: false);
         ring.CornerRadius = diameter * 0.5f;
         ring.BorderColor = color;
         ring.BorderWidth = MathF.Max(2f, diameter * 0.035f);
