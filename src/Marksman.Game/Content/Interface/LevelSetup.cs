@@ -12,6 +12,7 @@ using Marksman.Game.Content.Textures;
 using Marksman.Game.Level;
 using Marksman.Game.Player;
 using Marksman.Game.Progress;
+using Marksman.Game.Services;
 using Marksman.Game.Settings;
 using Marksman.Game.Targets;
 using Marksman.Game.Weapon;
@@ -79,6 +80,10 @@ public static class LevelSetup
         WireHits(player, handler, ui);
         AddShotFeedback(handler);
         Bind(ui, controller, station);
+        ServicesObject.Build();
+        var share = ui.Canvas.GameObject.AddComponent<ShareButtonScript>();
+        ui.PauseShare.OnClick.AddListener(share.ButtonShare);
+        ui.CompleteShare.OnClick.AddListener(share.ButtonShare);
         return new LevelObjects(controller, station, timer, player, rifle, ui);
     }
 
