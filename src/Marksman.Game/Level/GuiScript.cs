@@ -73,7 +73,7 @@ public class GuiScript : Behaviour
 
         General.cash = 0;
         cashonce = false;
-        Level02Walk.escape = false;
+        MissionRegistry.LowerAtLevelStart();
         levelonce = false;
 
         nextbool = false;
