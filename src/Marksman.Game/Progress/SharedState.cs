@@ -38,5 +38,7 @@ public static class SharedState
         GunsUnlock.counter = 1;
         Ads_Manager.Instance = null;
         Attackers.attack = false;
+        EnemyHealth.counter = 0;
+        EnemyHealth.dead = false;
     }
 }
