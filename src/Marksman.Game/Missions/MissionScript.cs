@@ -29,10 +29,10 @@ public abstract class MissionScript : Behaviour
     }
 
     /// <summary>True when the reference is there (and not destroyed); otherwise logs its absence once.</summary>
-    protected bool Has([NotNullWhen(true)] EngineObject? reference, [CallerArgumentExpression(nameof(reference))] string field = "")
+    protected bool Has([NotNullWhen(true)] object? reference, [CallerArgumentExpression(nameof(reference))] string field = "")
     {
-        if (reference) return true;
-        Report(field + " is missing");
+        if (reference is EngineObject engineObject ? engineObject : reference is not null) return true;
+        Missing(field + " is missing");
         return false;
     }
 
@@ -42,7 +42,7 @@ public abstract class MissionScript : Behaviour
         if (!Has(owner, field)) return null;
         var part = owner.GetComponentInChildren<T>(includeInactive: true);
         if (part) return part;
-        Report(field + " has no " + typeof(T).Name);
+        Missing(field + " has no " + typeof(T).Name);
         return null;
     }
 
@@ -67,7 +67,8 @@ public abstract class MissionScript : Behaviour
         return true;
     }
 
-    private void Report(string what)
+    /// <summary>Logs, once per script and cause, what the level lacks for one of this script's rules.</summary>
+    protected void Missing(string what)
     {
         _reported ??= [];
         if (_reported.Add(what)) Log.Write(GetType().Name + ": " + what);
