@@ -28,6 +28,16 @@ internal static class Figures
             return root;
         }))];
 
+    /// <summary>An animation holding a looping clip of each name, moving the hips a little so each is a real pose.</summary>
+    public static Engine.Animation.Animation Clips(GameObject on, params string[] names)
+    {
+        var clips = on.AddComponent<Engine.Animation.Animation>();
+        foreach (var name in names)
+            clips.AddClip(new Engine.Animation.AnimationClipBuilder(name, Engine.Animation.WrapMode.Loop)
+                .Euler("Hips", 0f, 0f, 0f, 0f).Euler("Hips", 0.5f, 10f, 0f, 0f).Euler("Hips", 1f, 0f, 0f, 0f).Build());
+        return clips;
+    }
+
     public static GameObject Child(GameObject parent, string name, Vector3 localPosition)
     {
         var child = new GameObject(name, parent.Transform);
