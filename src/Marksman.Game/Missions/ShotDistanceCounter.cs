@@ -29,7 +29,7 @@ public abstract class ShotDistanceCounter : MissionScript
     /// <summary>Score that completes the level.</summary>
     protected abstract int GoalScore { get; }
 
-    protected override void Start() => Measure(target, player, out distance);
+    protected override void Start() => Measure(target, player, ref distance);
 
     protected override void Update()
     {
