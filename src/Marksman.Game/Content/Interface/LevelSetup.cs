@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marksman.Engine.Audio;
 using Marksman.Engine.Core;
 using Marksman.Engine.Rendering;
 using Marksman.Engine.Services;
@@ -10,6 +11,7 @@ using Marksman.Game.Level;
 using Marksman.Game.Player;
 using Marksman.Game.Progress;
 using Marksman.Game.Settings;
+using Marksman.Game.Targets;
 using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Content.Interface;
@@ -65,6 +67,7 @@ public static class LevelSetup
         timer.totalreward = ui.Reward;
 
         WireRig(player, handler, ui, controller, station);
+        WireHits(player, handler, ui);
         Bind(ui, controller, station);
         return new LevelObjects(controller, station, timer, player, rifle, ui);
     }
@@ -110,6 +113,17 @@ public static class LevelSetup
             handle.Texture = Crosshairs.ZoomHandle;
             handle.Color = Color.White;
         }
+    }
+
+    /// <summary>Enemy rounds strike the player's capsule: health, a shake of the view, the red edge and the hit sound.</summary>
+    private static void WireHits(GameObject player, GunHanddle handler, LevelInterface ui)
+    {
+        var health = player.AddComponent<PlayerHealth>();
+        var shake = player.AddComponent<CameraSHake>();
+        shake.camera1 = handler.FPScamera?.GameObject;
+        health.shaker = player;
+        health.hitFlash = ui.HitFlash;
+        health.hitSound = ui.HitSound.GetComponent<AudioSource>();
     }
 
     private static void Bind(LevelInterface ui, GuiScript controller, General station)
