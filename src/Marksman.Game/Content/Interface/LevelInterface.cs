@@ -23,6 +23,9 @@ public sealed class LevelInterface
     public required Text Clock { get; init; }
     public required Text Distance { get; init; }
     public required Text Counter { get; init; }
+
+    /// <summary>How far the bullet has flown, for the scenes with a shot-distance counter; hidden until one shows it.</summary>
+    public required Text BulletDistance { get; init; }
     public required Image HealthBar { get; init; }
     public required GameObject TimeNotice { get; init; }
     public required GameObject HealthNotice { get; init; }
@@ -100,6 +103,12 @@ public sealed class LevelInterface
         var distance = UiBuilder.HudText(rangePanel, "DistanceToTarget", "0", Anchor.Right, new(-44, 0), new(100, 34), align: TextAnchor.MiddleRight);
         UiBuilder.Text(rangePanel, "RangeUnit", "m", Anchor.Right, new(-16, 2), new(24, 30), UiStyle.SmallSize, TextAnchor.MiddleLeft, UiStyle.TextDim);
 
+        // Above the range: the shot-distance readout, on its own panel.
+        var bulletPanel = UiBuilder.Panel(canvas, "BulletFlight", Anchor.Bottom, new(0, -(UiStyle.Margin + 56)), new(220, 48), UiStyle.Panel.WithAlpha(0.55f));
+        UiBuilder.Text(bulletPanel, "BulletLabel", "BULLET", Anchor.Left, new(16, 0), new(90, 30), UiStyle.SmallSize, TextAnchor.MiddleLeft, UiStyle.TextDim, bold: true);
+        var bulletDistance = UiBuilder.HudText(bulletPanel, "bulletdistance", "0.00", Anchor.Right, new(-16, 0), new(120, 34), align: TextAnchor.MiddleRight, color: UiStyle.Accent);
+        bulletPanel.GameObject.SetActive(false);
+
         // Top-right: pause.
         var pauseButton = UiBuilder.Button(canvas, "PauseButton", "II", Anchor.TopRight, new(-UiStyle.Margin, UiStyle.Margin), new(64, 64), look: ButtonLook.Secondary, fontSize: 26f);
 
@@ -152,6 +161,7 @@ public sealed class LevelInterface
             Clock = clock,
             Distance = distance,
             Counter = counter,
+            BulletDistance = bulletDistance,
             HealthBar = healthBar,
             TimeNotice = timeNotice,
             HealthNotice = healthNotice,
