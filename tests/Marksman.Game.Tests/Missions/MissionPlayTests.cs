@@ -4,6 +4,7 @@ using Marksman.Engine.Physics;
 using Marksman.Game.Ballistics;
 using Marksman.Game.Content.Characters;
 using Marksman.Game.Content.Rig;
+using Marksman.Game.Content.Scenes;
 using Marksman.Game.Level;
 using Marksman.Game.Missions;
 using Marksman.Game.Player;
@@ -36,21 +37,13 @@ public class MissionPlayTests
         return person;
     }
 
-    /// <summary>Flat ground for the player to stand on and the people to walk on.</summary>
-    private static void Ground()
-    {
-        var ground = new GameObject("Ground");
-        ground.Transform.Position = new Vector3(0f, -0.5f, 50f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(100f, 1f, 200f);
-    }
-
     /// <summary>Mission 1 on the range: a man walking away from the player down a straight path past a doorway 40 m out.</summary>
     private static MissionWorld MissionOneRange(out GameObject target)
     {
         GameObject? t = null;
         var w = new MissionWorld(_ =>
         {
-            Ground();
+            TestRangeDressing.Ground();
             t = Person("Target", 25f);
             t.AddComponent<BezierMover>().speed = 1.5f;
             Stage.StraightPath(t, 40f, 55f);

@@ -94,7 +94,9 @@ public sealed class LevelInterface
         healthNotice.SetActive(false);
         healthBack.SetActive(showHealth);
 
-        var counter = UiBuilder.HudText(canvas, "counterbox", "0", Anchor.Top, new(0, 118), new(200, 40), 34f, TextAnchor.MiddleCenter, UiStyle.Accent);
+        var counter = UiBuilder.HudText(canvas, "counterbox", "0", Anchor.Top, new(0, 112), new(200, 40), 34f, TextAnchor.MiddleCenter, UiStyle.Accent);
+        // The caption hangs under the number, so it shows and hides with it.
+        UiBuilder.HudText(counter, "CounterLabel", "TARGETS LEFT", Anchor.Bottom, new(0, 16), new(200, 22), UiStyle.SmallSize, TextAnchor.MiddleCenter);
         counter.GameObject.SetActive(false);
 
         // Bottom-centre: range to the target.
@@ -103,10 +105,11 @@ public sealed class LevelInterface
         var distance = UiBuilder.HudText(rangePanel, "DistanceToTarget", "0", Anchor.Right, new(-44, 0), new(100, 34), align: TextAnchor.MiddleRight);
         UiBuilder.Text(rangePanel, "RangeUnit", "m", Anchor.Right, new(-16, 2), new(24, 30), UiStyle.SmallSize, TextAnchor.MiddleLeft, UiStyle.TextDim);
 
-        // Above the range: the shot-distance readout, on its own panel.
-        var bulletPanel = UiBuilder.Panel(canvas, "BulletFlight", Anchor.Bottom, new(0, -(UiStyle.Margin + 56)), new(220, 48), UiStyle.Panel.WithAlpha(0.55f));
+        // Top-centre under the counter: the shot-distance readout, on its own panel, in the range's metres.
+        var bulletPanel = UiBuilder.Panel(canvas, "BulletFlight", Anchor.Top, new(0, 172), new(220, 48), UiStyle.Panel.WithAlpha(0.55f));
         UiBuilder.Text(bulletPanel, "BulletLabel", "BULLET", Anchor.Left, new(16, 0), new(90, 30), UiStyle.SmallSize, TextAnchor.MiddleLeft, UiStyle.TextDim, bold: true);
-        var bulletDistance = UiBuilder.HudText(bulletPanel, "bulletdistance", "0.00", Anchor.Right, new(-16, 0), new(120, 34), align: TextAnchor.MiddleRight, color: UiStyle.Accent);
+        var bulletDistance = UiBuilder.HudText(bulletPanel, "bulletdistance", "0.00", Anchor.Right, new(-44, 0), new(120, 34), align: TextAnchor.MiddleRight, color: UiStyle.Accent);
+        UiBuilder.Text(bulletPanel, "BulletUnit", "m", Anchor.Right, new(-16, 2), new(24, 30), UiStyle.SmallSize, TextAnchor.MiddleLeft, UiStyle.TextDim);
         bulletPanel.GameObject.SetActive(false);
 
         // Top-right: pause.
