@@ -9,6 +9,7 @@ public static class GameCatalogue
     public static SceneCatalogue Create()
     {
         var catalogue = new SceneCatalogue();
+        catalogue.Add(Mission1Scene.Index, () => new Mission1Scene());
         catalogue.Add(TestRangeScene.Index, () => new TestRangeScene());
         catalogue.Add(ShowcaseScene.Index, () => new ShowcaseScene());
         return catalogue;
