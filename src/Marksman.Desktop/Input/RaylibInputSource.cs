@@ -16,7 +16,8 @@ namespace Marksman.Desktop.Input;
 /// <item>wheel, mouse movement and the pointer in pixels from the bottom-left (the screen centre, where the
 /// crosshair is, while the cursor is locked);</item>
 /// <item>the cursor lock the game asks for through <see cref="Engine.Input.Input.CursorLocked"/>, skipping the
-/// jump in movement that locking and freeing cause;</item>
+/// jump in movement that locking and freeing cause, and the window's focus (<see cref="Engine.Services.Application.IsFocused"/>),
+/// skipping the jump when the pointer comes back;</item>
 /// <item>the touch controls: movement while locked feeds the "MouseLook" pad; the left button is the "Fire"
 /// button and the right button "Zoom", unless the press lands on a UI element (then only the UI sees it),
 /// so a click on a menu button never also fires.</item>
@@ -50,6 +51,7 @@ public sealed class RaylibInputSource : IInputSource
 
     public void Poll(InputFrame frame)
     {
+        FollowFocus();
         FollowCursorLock();
         PollKeys(frame);
 
@@ -70,6 +72,15 @@ public sealed class RaylibInputSource : IInputSource
         PollButton(frame, MouseButton.Left, RaylibMouse.Left, FireButton);
         PollButton(frame, MouseButton.Right, RaylibMouse.Right, ZoomButton);
         PollButton(frame, MouseButton.Middle, RaylibMouse.Middle, null);
+    }
+
+    // While the window is away the pointer roams; its first readings on return measure that trip, not a
+    // turn of the view, so they are dropped like those after a lock change.
+    private void FollowFocus()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (focused && !Engine.Services.Application.IsFocused) _settle = SettleFrames;
+        Engine.Services.Application.IsFocused = focused;
     }
 
     private void FollowCursorLock()

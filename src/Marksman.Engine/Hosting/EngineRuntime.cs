@@ -20,6 +20,7 @@ public sealed class EngineRuntime : IDisposable
         DeviceClock.Current = clock;
         Rng.Seed(options.Seed ?? Environment.TickCount);
         Application.ResetQuit();
+        Application.IsFocused = true;
 
         string folder = Application.UseDataFolder(options.DataDirectory);
         Prefs = folder.Length > 0
@@ -48,6 +49,7 @@ public sealed class EngineRuntime : IDisposable
         if (_disposed) return;
         _disposed = true;
         Prefs.Dispose();
+        Log.FlushEcho();
         if (World.HasCurrent && World.Current == World) World.Current = null!;
     }
 }

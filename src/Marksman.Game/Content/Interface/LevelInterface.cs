@@ -30,6 +30,7 @@ public sealed class LevelInterface
     public required Button PauseRestart { get; init; }
     public required Button PauseMainMenu { get; init; }
     public required Button PauseQuit { get; init; }
+    public required Button PauseSensitivity { get; init; }
     public required GameObject CompletePanel { get; init; }
     public required Text TimeBonus { get; init; }
     public required Text Reward { get; init; }
@@ -56,7 +57,7 @@ public sealed class LevelInterface
     /// Lays out the HUD and the level's panels. HUD items a scene does not use start hidden; the station
     /// shows them per mode. Panels start hidden and are shown by the controller's delayed calls.
     /// </summary>
-    public static LevelInterface Build(bool showHealth)
+    public static LevelInterface Build(bool showHealth, bool practice = false)
     {
         var canvas = UiBuilder.Canvas("LevelCanvas");
 
@@ -100,13 +101,16 @@ public sealed class LevelInterface
         ruler.SetActive(false);
         var sensOpen = UiBuilder.Button(zoomArea, "SensButton", "SENS", Anchor.Bottom, new(20, 0), new(80, 36), look: ButtonLook.Secondary, fontSize: UiStyle.SmallSize);
 
-        var pause = Modal(canvas, "Pauseui", "PAUSED", new(460, 420));
+        // Esc frees the cursor at the middle of the screen: the panel sits so that RESUME is there, never
+        // a button that throws the level away.
+        var pause = Modal(canvas, "Pauseui", "PAUSED", new(460, 420), new(0, 210 - (110 + UiStyle.ButtonHeight * 0.5f)));
         var resume = UiBuilder.Button(pause.Panel, "Resume", "RESUME", Anchor.Top, new(0, 110), new(300, UiStyle.ButtonHeight));
         var pauseRestart = UiBuilder.Button(pause.Panel, "Restart", "RESTART", Anchor.Top, new(0, 180), new(300, UiStyle.ButtonHeight), look: ButtonLook.Secondary);
         var pauseMenu = UiBuilder.Button(pause.Panel, "MainMenu", "MAIN MENU", Anchor.Top, new(0, 250), new(300, UiStyle.ButtonHeight), look: ButtonLook.Secondary);
-        var pauseQuit = UiBuilder.Button(pause.Panel, "Quit", "QUIT GAME", Anchor.Top, new(0, 320), new(300, UiStyle.ButtonHeight), look: ButtonLook.Danger);
+        var pauseSens = UiBuilder.Button(pause.Panel, "Sensitivity", "SENS", Anchor.Top, new(-78, 320), new(144, UiStyle.ButtonHeight), look: ButtonLook.Secondary, fontSize: UiStyle.SmallSize);
+        var pauseQuit = UiBuilder.Button(pause.Panel, "Quit", "QUIT GAME", Anchor.Top, new(78, 320), new(144, UiStyle.ButtonHeight), look: ButtonLook.Danger, fontSize: UiStyle.SmallSize);
 
-        var complete = Modal(canvas, "CompleteUI", "<color=#46c35a>CONTRACT</color> COMPLETE", new(560, 440));
+        var complete = Modal(canvas, "CompleteUI", practice ? "<color=#46c35a>RANGE</color> CLEARED" : "<color=#46c35a>CONTRACT</color> COMPLETE", new(560, 440));
         UiBuilder.Text(complete.Panel, "BonusLabel", "TIME BONUS", Anchor.Top, new(-90, 110), new(220, 40), UiStyle.BodySize, TextAnchor.MiddleLeft, UiStyle.TextDim, bold: true);
         var timeBonus = UiBuilder.Text(complete.Panel, "timerbonus", "0", Anchor.Top, new(130, 110), new(180, 40), UiStyle.HeadingSize, TextAnchor.MiddleRight, bold: true);
         UiBuilder.Text(complete.Panel, "RewardLabel", "REWARD", Anchor.Top, new(-90, 170), new(220, 40), UiStyle.BodySize, TextAnchor.MiddleLeft, UiStyle.TextDim, bold: true);
@@ -147,6 +151,7 @@ public sealed class LevelInterface
             PauseRestart = pauseRestart,
             PauseMainMenu = pauseMenu,
             PauseQuit = pauseQuit,
+            PauseSensitivity = pauseSens,
             CompletePanel = complete.Root,
             TimeBonus = timeBonus,
             Reward = reward,
@@ -184,11 +189,11 @@ public sealed class LevelInterface
     }
 
     /// <summary>A hidden full-screen layer dimming the view, with a titled panel in the middle.</summary>
-    private static (GameObject Root, Image Panel) Modal(Canvas canvas, string name, string title, Vector2 size)
+    private static (GameObject Root, Image Panel) Modal(Canvas canvas, string name, string title, Vector2 size, Vector2 offset = default)
     {
         var root = UiBuilder.Screen(canvas, name).GameObject;
         UiBuilder.Backdrop(root);
-        var panel = UiBuilder.Panel(root, "Panel", Anchor.Center, Vector2.Zero, size);
+        var panel = UiBuilder.Panel(root, "Panel", Anchor.Center, offset, size);
         UiBuilder.Text(panel, "Title", title, Anchor.Top, new(0, 28), new(size.X - 40, 56), UiStyle.TitleSize, TextAnchor.MiddleCenter, bold: true);
         root.SetActive(false);
         return (root, panel);

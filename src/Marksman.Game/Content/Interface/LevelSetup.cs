@@ -27,7 +27,7 @@ public static class LevelSetup
         var rifle = handler.Guns[RifleToArm(handler.Guns.Length)];
 
         int scene = SceneManager.ActiveSceneIndex;
-        var ui = LevelInterface.Build(showHealth: LevelRules.FailureOf(scene).Rule == FailureRule.HealthBar);
+        var ui = LevelInterface.Build(showHealth: LevelRules.FailureOf(scene).Rule == FailureRule.HealthBar, practice: scene == SceneIndex.PracticeRange);
 
         var controller = new GameObject("LevelController").AddComponent<GuiScript>();
         controller.GameObject.AddComponent<PauseKey>().controller = controller;
@@ -127,6 +127,7 @@ public static class LevelSetup
         ui.QuitYes.OnClick.AddListener(controller.QuitYesButton);
         ui.QuitNo.OnClick.AddListener(controller.QuitNoButton);
         ui.SensitivityOpen.OnClick.AddListener(station.OpenTouchPanel);
+        ui.PauseSensitivity.OnClick.AddListener(station.OpenTouchPanel);
         ui.SensitivityBack.OnClick.AddListener(station.BackToGp);
         ui.ZoomSlider.OnValueChanged.AddListener(_ => station.ZoomPanel());
     }
