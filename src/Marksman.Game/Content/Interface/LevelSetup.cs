@@ -3,7 +3,7 @@ using Marksman.Engine.Core;
 using Marksman.Engine.Rendering;
 using Marksman.Engine.Services;
 using Marksman.Engine.UI;
-using Marksman.Game.Ballistics;
+using Marksman.Game.Content.Ballistics;
 using Marksman.Game.Content.Rig;
 using Marksman.Game.Content.Textures;
 using Marksman.Game.Level;
@@ -40,7 +40,7 @@ public static class LevelSetup
         controller.QuitUI = ui.QuitPanel;
         controller.TouchSensitivityPanel = ui.SensitivityPanel;
         controller.ZoomRect = ui.ZoomArea;
-        controller.ActionCameraa = new GameObject("ActionCamera");
+        controller.ActionCameraa = ActionCameraRig.Build(scene).GameObject;
         controller.Gunn = rifle.GameObject;
         controller.generalScript = station.GameObject;
 
