@@ -36,7 +36,7 @@ public class AS_ActionPreset : Behaviour
     }
 
     /// <summary>The round ends: unless a hit reaction holds the shot, the screen goes back at once and the clock heads back to normal.</summary>
-    public void OnBulletDestroy()
+    public virtual void OnBulletDestroy()
     {
         if (Cam is not { } cam || cam.HitTarget) return;
         cam.ClearTarget();

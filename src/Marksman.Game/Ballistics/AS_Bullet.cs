@@ -150,8 +150,10 @@ public class AS_Bullet : Behaviour
 
     public bool RayShoot(bool first)
     {
-        var direction = first ? initialDirection : SafeNormalize(_body.Velocity);
-        float length = first ? FirstRaylength : StretchLength();
+        Vector3 direction;
+        float length;
+        if (first) (direction, length) = (initialDirection, FirstRaylength);
+        else LastStretch(out direction, out length);
         if (length <= MinimumRayLength) length = MinimumRayLength;
         var origin = first ? initialPosition : Transform.Position - direction * length;
         if (lineRenderer is not null) DrawTrace(origin, direction, length);
@@ -185,11 +187,19 @@ public class AS_Bullet : Behaviour
     }
 
     /// <summary>
-    /// The stretch the last physics step covered. The per-frame sample can lag a step behind when two steps
-    /// fall in one frame while the clock speeds up again, so the distance moved since the last step counts
-    /// too: a round coming out of slow motion must not skip over a target.
+    /// The stretch the last physics step covered, back from the round's position. It is measured from where
+    /// the round was, not along its velocity: homing turns the velocity before the ray is cast, and a round
+    /// that flew through its locked zone would otherwise look the wrong way and never strike it. The length
+    /// takes the larger of the per-frame sample and the distance moved, because the sample lags a step when
+    /// two steps fall in one frame while the clock speeds up, and a round must not skip over a target then.
     /// </summary>
-    private float StretchLength() => MathF.Max(runningmMagnitude, Vector3.Distance(latestPosition, Transform.Position));
+    private void LastStretch(out Vector3 direction, out float length)
+    {
+        var travelled = Transform.Position - latestPosition;
+        float moved = travelled.Length();
+        direction = moved > 1e-5f ? travelled / moved : SafeNormalize(_body.Velocity);
+        length = MathF.Max(runningmMagnitude, moved);
+    }
 
     private void Strike(RaycastHit hit, Vector3 direction, bool first)
     {

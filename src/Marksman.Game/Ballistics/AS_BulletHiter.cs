@@ -2,6 +2,7 @@ using System.Numerics;
 using Marksman.Engine.Audio;
 using Marksman.Engine.Core;
 using Marksman.Engine.Physics;
+using Marksman.Game.Targets;
 
 namespace Marksman.Game.Ballistics;
 
@@ -30,7 +31,9 @@ public class AS_BulletHiter : Behaviour
         if (!RootObject) RootObject = Transform.Root.GameObject;
     }
 
-    public virtual void OnHit(RaycastHit hit, AS_Bullet bullet)
+    public virtual void OnHit(RaycastHit hit, AS_Bullet bullet) => LeaveDecay(hit, bullet);
+
+    private void LeaveDecay(RaycastHit hit, AS_Bullet bullet)
     {
         if (DecayFX is null) return;
         var decay = DecayFX.Instantiate(hit.Point, Quaternion.Identity);
@@ -38,6 +41,24 @@ public class AS_BulletHiter : Behaviour
         var facing = bullet.Transform.Forward - Vector3.UnitY * 0.2f;
         if (facing != Vector3.Zero) decay.Transform.Forward = facing;
         Destroy(decay, DecayDuration);
+    }
+
+    /// <summary>
+    /// A body or head zone's strike: the round's damage times the zone's multiplier (fraction dropped)
+    /// off the character's hit points, the zone's dead body should it kill, then the sound and the mark.
+    /// </summary>
+    protected void Wound(RaycastHit hit, AS_Bullet bullet, DamageManager? damageManage, float damageMult, int suffix, bool head)
+    {
+        float distance = Vector3.Distance(bullet.pointShoot, hit.Point);
+        if (damageManage)
+        {
+            bool alive = damageManage!.hp > 0;
+            int damage = (int)(bullet.Damage * damageMult);
+            damageManage.ApplyDamage(damage, bullet.Transform.Forward * bullet.HitForce, distance, suffix);
+            if (alive) GameObject.FindObjectOfType<HitMarker>()?.Show(head, killed: damageManage.hp <= 0);
+        }
+        AddAudio(hit.Point);
+        LeaveDecay(hit, bullet);
     }
 
     public void AddAudio(Vector3 point)

@@ -3,7 +3,10 @@ using Marksman.Engine.Core;
 using Marksman.Engine.Rendering;
 using Marksman.Engine.Services;
 using Marksman.Engine.UI;
+using Marksman.Engine.Audio;
+using Marksman.Game.Ballistics;
 using Marksman.Game.Content.Ballistics;
+using Marksman.Game.Content.Sounds;
 using Marksman.Game.Content.Rig;
 using Marksman.Game.Content.Textures;
 using Marksman.Game.Level;
@@ -65,6 +68,7 @@ public static class LevelSetup
         timer.totalreward = ui.Reward;
 
         WireRig(player, handler, ui, controller, station);
+        AddShotFeedback(handler);
         Bind(ui, controller, station);
         return new LevelObjects(controller, station, timer, player, rifle, ui);
     }
@@ -110,6 +114,17 @@ public static class LevelSetup
             handle.Texture = Crosshairs.ZoomHandle;
             handle.Color = Color.White;
         }
+    }
+
+    /// <summary>The hit marker with its tick and kill line, and the scope's zeroing readout.</summary>
+    private static void AddShotFeedback(GunHanddle handler)
+    {
+        var feedback = new GameObject("ShotFeedback");
+        feedback.AddComponent<AudioSource>().PlayOnAwake = false;
+        var marker = feedback.AddComponent<HitMarker>();
+        marker.Marker = HitMarks.Marker;
+        marker.Tick = HitSounds.Tick;
+        feedback.AddComponent<ZeroingReadout>().Handler = handler;
     }
 
     private static void Bind(LevelInterface ui, GuiScript controller, General station)
