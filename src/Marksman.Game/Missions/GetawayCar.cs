@@ -26,6 +26,9 @@ public abstract class GetawayCar : MissionScript
 
     protected abstract float CarSpeed { get; }
 
+    /// <summary>The clip the person breaks into at the shot, if any.</summary>
+    protected virtual string? RunClip => null;
+
     protected void Board()
     {
         if (once || distance >= PickupDistance) return;
@@ -38,7 +41,11 @@ public abstract class GetawayCar : MissionScript
     protected void ShotRules()
     {
         if (!Gun.shot) return;
-        if (Active(target)) Speed(target, RunSpeed);
+        if (Active(target))
+        {
+            Speed(target, RunSpeed);
+            if (RunClip is { } clip) Clip(target, clip);
+        }
         Speed(car, CarSpeed);
     }
 

@@ -18,6 +18,8 @@ public class Level14First : GetawayCar
 
     protected override float CarSpeed => 4f;
 
+    protected override string? RunClip => "run";
+
     protected override void Start()
     {
         escape = false;

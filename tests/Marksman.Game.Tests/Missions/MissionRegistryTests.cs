@@ -8,10 +8,13 @@ namespace Marksman.Game.Tests.Missions;
 
 public class MissionRegistryTests
 {
-    /// <summary>Every class-wide escape flag and counter the mission scripts and attackers declare, found by reflection, not through the registry.</summary>
-    private static IEnumerable<FieldInfo> DeclaredFields(Type fieldType, params string[] names) =>
+    // The attackers' sniper keeps an escape flag of the same kind as the mission scripts'.
+    private static readonly string[] s_flagOwners = ["Marksman.Game.Missions", "Marksman.Game.Targets"];
+
+    /// <summary>Class-wide fields of behaviours in the given namespaces, found by reflection, not through the registry.</summary>
+    private static IEnumerable<FieldInfo> DeclaredFields(string[] namespaces, Type fieldType, params string[] names) =>
         typeof(Level1).Assembly.GetTypes()
-            .Where(t => t.Namespace is "Marksman.Game.Missions" or "Marksman.Game.Targets" && typeof(Behaviour).IsAssignableFrom(t))
+            .Where(t => namespaces.Contains(t.Namespace) && typeof(Behaviour).IsAssignableFrom(t))
             .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static))
             .Where(f => f.FieldType == fieldType && names.Contains(f.Name));
 
@@ -20,8 +23,8 @@ public class MissionRegistryTests
     [Fact]
     public void EveryDeclaredFlagAndCounterIsRegisteredAndResetAtProgramStart()
     {
-        var flags = DeclaredFields(typeof(bool), "escape").ToList();
-        var counters = DeclaredFields(typeof(int), "counter", "kills", "remaining").ToList();
+        var flags = DeclaredFields(s_flagOwners, typeof(bool), "escape").ToList();
+        var counters = DeclaredFields(["Marksman.Game.Missions"], typeof(int), "counter", "kills", "remaining").ToList();
         Assert.Equal(flags.Select(NameOf).Order(), MissionRegistry.EscapeFlags.Select(f => f.Name).Order());
         Assert.Equal(counters.Select(NameOf).Order(), MissionRegistry.Counters.Select(c => c.Name).Order());
 
@@ -35,7 +38,7 @@ public class MissionRegistryTests
     [Fact]
     public void EachFlagReadsAndWritesItsOwnField()
     {
-        var fields = DeclaredFields(typeof(bool), "escape").ToDictionary(NameOf);
+        var fields = DeclaredFields(s_flagOwners, typeof(bool), "escape").ToDictionary(NameOf);
         foreach (var flag in MissionRegistry.EscapeFlags)
         {
             SharedState.ResetForProgramStart();

@@ -4,10 +4,12 @@ using Marksman.Engine.Core;
 using Marksman.Engine.Rendering;
 using Marksman.Engine.UI;
 using Marksman.Game.Content.Sounds;
+using Marksman.Game.Content.Textures;
 using Marksman.Game.Level;
 using Marksman.Game.Player;
 using Marksman.Game.Progress;
 using Marksman.Game.Settings;
+using Marksman.Game.Targets;
 using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Content.Interface;
@@ -52,6 +54,8 @@ public sealed class LevelInterface
     public required GameObject Ruler { get; init; }
     public required GameObject ClickSound { get; init; }
     public required GameObject CountSound { get; init; }
+    public required HitFlash HitFlash { get; init; }
+    public required GameObject HitSound { get; init; }
 
     /// <summary>
     /// Lays out the HUD and the level's panels. HUD items a scene does not use start hidden; the station
@@ -60,6 +64,12 @@ public sealed class LevelInterface
     public static LevelInterface Build(bool showHealth, bool practice = false)
     {
         var canvas = UiBuilder.Canvas("LevelCanvas");
+
+        // Under everything else: the red edge a hit on the player flashes.
+        var hitEdge = UiBuilder.Image(canvas, "HitFlash", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Color.White.WithAlpha(0f), HitVignette.Texture, blocksPointer: false);
+        var hitFlash = hitEdge.GameObject.AddComponent<HitFlash>();
+        hitFlash.edge = hitEdge;
+        hitEdge.GameObject.SetActive(false);
 
         // Top-left: score and the level's cash.
         var stats = UiBuilder.Panel(canvas, "Stats", Anchor.TopLeft, new(UiStyle.Margin, UiStyle.Margin), new(230, 92), UiStyle.Panel.WithAlpha(0.55f));
@@ -173,6 +183,8 @@ public sealed class LevelInterface
             Ruler = ruler,
             ClickSound = SoundObject("buttonsound", InterfaceSounds.Click, loop: false),
             CountSound = SoundObject("countaudio", InterfaceSounds.Count, loop: true),
+            HitFlash = hitFlash,
+            HitSound = SoundObject("hitsound", TargetSounds.PlayerHit, loop: false),
         };
     }
 

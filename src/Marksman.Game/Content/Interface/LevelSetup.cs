@@ -1,9 +1,9 @@
 using System.Numerics;
+using Marksman.Engine.Audio;
 using Marksman.Engine.Core;
 using Marksman.Engine.Rendering;
 using Marksman.Engine.Services;
 using Marksman.Engine.UI;
-using Marksman.Engine.Audio;
 using Marksman.Game.Ballistics;
 using Marksman.Game.Content.Ballistics;
 using Marksman.Game.Content.Sounds;
@@ -13,6 +13,7 @@ using Marksman.Game.Level;
 using Marksman.Game.Player;
 using Marksman.Game.Progress;
 using Marksman.Game.Settings;
+using Marksman.Game.Targets;
 using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Content.Interface;
@@ -69,6 +70,7 @@ public static class LevelSetup
 
         WireRig(player, handler, ui, controller, station);
         AddShotFeedback(handler);
+        WireHits(player, handler, ui);
         Bind(ui, controller, station);
         return new LevelObjects(controller, station, timer, player, rifle, ui);
     }
@@ -125,6 +127,17 @@ public static class LevelSetup
         marker.Marker = HitMarks.Marker;
         marker.Tick = HitSounds.Tick;
         feedback.AddComponent<ZeroingReadout>().Handler = handler;
+    }
+
+    /// <summary>Enemy rounds strike the player's capsule: health, a shake of the view, the red edge and the hit sound.</summary>
+    private static void WireHits(GameObject player, GunHanddle handler, LevelInterface ui)
+    {
+        var health = player.AddComponent<PlayerHealth>();
+        var shake = player.AddComponent<CameraSHake>();
+        shake.camera1 = handler.FPScamera?.GameObject;
+        health.shaker = player;
+        health.hitFlash = ui.HitFlash;
+        health.hitSound = ui.HitSound.GetComponent<AudioSource>();
     }
 
     private static void Bind(LevelInterface ui, GuiScript controller, General station)
