@@ -12,7 +12,7 @@ namespace Marksman.Desktop;
 public static class Program
 {
     /// <summary>The scene the window opens in when no --scene is given.</summary>
-    public const int FirstScene = ShowcaseScene.Index;
+    public const int FirstScene = MainMenuScene.Index;
 
     public static int Main(string[] args)
     {

@@ -189,7 +189,7 @@ public sealed class LevelInterface
     }
 
     /// <summary>A flat (non-positional) sound that plays when asked, not on its own.</summary>
-    private static GameObject SoundObject(string name, AudioClip clip, bool loop)
+    internal static GameObject SoundObject(string name, AudioClip clip, bool loop)
     {
         var go = new GameObject(name);
         var source = go.AddComponent<AudioSource>();
@@ -201,7 +201,7 @@ public sealed class LevelInterface
     }
 
     /// <summary>A hidden full-screen layer dimming the view, with a titled panel in the middle.</summary>
-    private static (GameObject Root, Image Panel) Modal(Canvas canvas, string name, string title, Vector2 size, Vector2 offset = default)
+    internal static (GameObject Root, Image Panel) Modal(UiParent canvas, string name, string title, Vector2 size, Vector2 offset = default)
     {
         var root = UiBuilder.Screen(canvas, name).GameObject;
         UiBuilder.Backdrop(root);
