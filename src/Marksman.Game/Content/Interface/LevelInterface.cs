@@ -22,6 +22,9 @@ public sealed class LevelInterface
     public required Text Cash { get; init; }
     public required Text Clock { get; init; }
     public required Text Distance { get; init; }
+    public required Text Rounds { get; init; }
+    public required Text RifleName { get; init; }
+    public required Text SwitchedRifle { get; init; }
     public required Text Counter { get; init; }
     public required Image HealthBar { get; init; }
     public required GameObject TimeNotice { get; init; }
@@ -100,6 +103,12 @@ public sealed class LevelInterface
         var distance = UiBuilder.HudText(rangePanel, "DistanceToTarget", "0", Anchor.Right, new(-44, 0), new(100, 34), align: TextAnchor.MiddleRight);
         UiBuilder.Text(rangePanel, "RangeUnit", "m", Anchor.Right, new(-16, 2), new(24, 30), UiStyle.SmallSize, TextAnchor.MiddleLeft, UiStyle.TextDim);
 
+        // Bottom-right: the armed rifle and its rounds; its name large above the range when switching.
+        var ammo = UiBuilder.Panel(canvas, "Ammo", Anchor.BottomRight, new(-UiStyle.Margin, -UiStyle.Margin), new(220, 76), UiStyle.Panel.WithAlpha(0.55f));
+        var rifleName = UiBuilder.Text(ammo, "RifleName", "", Anchor.TopLeft, new(16, 6), new(190, 26), UiStyle.SmallSize, TextAnchor.MiddleLeft, UiStyle.TextDim, bold: true);
+        var rounds = UiBuilder.HudText(ammo, "Rounds", "0 / 0", Anchor.BottomRight, new(-16, -6), new(190, 38), align: TextAnchor.MiddleRight);
+        var switched = UiBuilder.HudText(canvas, "SwitchedRifle", "", Anchor.Bottom, new(0, -110), new(400, 48), 40f, TextAnchor.MiddleCenter);
+
         // Top-right: pause.
         var pauseButton = UiBuilder.Button(canvas, "PauseButton", "II", Anchor.TopRight, new(-UiStyle.Margin, UiStyle.Margin), new(64, 64), look: ButtonLook.Secondary, fontSize: 26f);
 
@@ -151,6 +160,9 @@ public sealed class LevelInterface
             Cash = cash,
             Clock = clock,
             Distance = distance,
+            Rounds = rounds,
+            RifleName = rifleName,
+            SwitchedRifle = switched,
             Counter = counter,
             HealthBar = healthBar,
             TimeNotice = timeNotice,

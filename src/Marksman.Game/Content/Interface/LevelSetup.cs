@@ -68,6 +68,13 @@ public static class LevelSetup
         timer.timerbonus = ui.TimeBonus;
         timer.totalreward = ui.Reward;
 
+        var ammo = ui.Canvas.GameObject.AddComponent<AmmoCounter>();
+        ammo.handler = handler;
+        ammo.rounds = ui.Rounds;
+        ammo.rifle = ui.RifleName;
+        ammo.switchedTo = ui.SwitchedRifle;
+        ammo.names = [.. RifleDesign.Shop.Select(d => d.Name)];
+
         WireRig(player, handler, ui, controller, station);
         AddShotFeedback(handler);
         WireHits(player, handler, ui);
@@ -99,6 +106,8 @@ public static class LevelSetup
         {
             controller.Gunn = gun.GameObject;
             station.GunScript = gun.GameObject;
+            // A rifle comes up at its first zoom level; the slider must not hand it the last rifle's.
+            ui.ZoomSlider.Value = 0f;
         };
 
         // Under the HUD, black panels beside the square scope picture on wide screens.
