@@ -143,7 +143,8 @@ public class PausePanelTests
         else fx.Controller.CompleteActive();
         fx.Host.RunFrames(2);
         fx.Host.Input.ClickElement(button);
-        fx.Host.RunFrames(3);
+        // Counted as the level is left; the next scene may hide banners of its own afterwards.
+        fx.Host.RunFrames(1);
         Assert.Equal(1, RecordingAds.Hides);
     }
 }

@@ -14,13 +14,13 @@ namespace Marksman.Game.Tests.Weapon;
 
 public class PracticeRangeTests
 {
-    /// <summary>Mission 1's rules: one kill of 10 points completes it.</summary>
-    private const int MissionOne = 3;
+    /// <summary>Mission 2's rules, on the practice range standing in: one kill of 10 points completes it.</summary>
+    private const int MissionTwo = 4;
 
     [Fact]
     public void APracticeRoundAimedThroughTheScopeDropsTheTargetAndCompletesTheLevel()
     {
-        using var fx = new LevelFixture(MissionOne);
+        using var fx = new LevelFixture(MissionTwo);
         var handler = fx.Host.Scene.Get<GunHanddle>();
         var target = fx.Host.Scene.Get<DummyTarget>();
         var eye = handler.FPScamera!.Transform;
