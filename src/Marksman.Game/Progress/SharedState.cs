@@ -44,5 +44,7 @@ public static class SharedState
         LevelCharacters.success = false;
         EnemyHealth.counter = 0;
         EnemyHealth.dead = false;
+        AttackersSniper.attack = false;
+        AttackersSniper.hitplayer = false;
     }
 }

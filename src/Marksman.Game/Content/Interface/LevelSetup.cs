@@ -12,6 +12,7 @@ using Marksman.Game.Content.Textures;
 using Marksman.Game.Level;
 using Marksman.Game.Player;
 using Marksman.Game.Progress;
+using Marksman.Game.Services;
 using Marksman.Game.Settings;
 using Marksman.Game.Targets;
 using Marksman.Game.Weapon;
@@ -76,9 +77,13 @@ public static class LevelSetup
         ammo.names = [.. RifleDesign.Shop.Select(d => d.Name)];
 
         WireRig(player, handler, ui, controller, station);
-        AddShotFeedback(handler);
         WireHits(player, handler, ui);
+        AddShotFeedback(handler);
         Bind(ui, controller, station);
+        ServicesObject.Build();
+        var share = ui.Canvas.GameObject.AddComponent<ShareButtonScript>();
+        ui.PauseShare.OnClick.AddListener(share.ButtonShare);
+        ui.CompleteShare.OnClick.AddListener(share.ButtonShare);
         return new LevelObjects(controller, station, timer, player, rifle, ui);
     }
 
@@ -127,17 +132,6 @@ public static class LevelSetup
         }
     }
 
-    /// <summary>The hit marker with its tick and kill line, and the scope's zeroing readout.</summary>
-    private static void AddShotFeedback(GunHanddle handler)
-    {
-        var feedback = new GameObject("ShotFeedback");
-        feedback.AddComponent<AudioSource>().PlayOnAwake = false;
-        var marker = feedback.AddComponent<HitMarker>();
-        marker.Marker = HitMarks.Marker;
-        marker.Tick = HitSounds.Tick;
-        feedback.AddComponent<ZeroingReadout>().Handler = handler;
-    }
-
     /// <summary>Enemy rounds strike the player's capsule: health, a shake of the view, the red edge and the hit sound.</summary>
     private static void WireHits(GameObject player, GunHanddle handler, LevelInterface ui)
     {
@@ -147,6 +141,17 @@ public static class LevelSetup
         health.shaker = player;
         health.hitFlash = ui.HitFlash;
         health.hitSound = ui.HitSound.GetComponent<AudioSource>();
+    }
+
+    /// <summary>The hit marker with its tick and kill line, and the scope's zeroing readout.</summary>
+    private static void AddShotFeedback(GunHanddle handler)
+    {
+        var feedback = new GameObject("ShotFeedback");
+        feedback.AddComponent<AudioSource>().PlayOnAwake = false;
+        var marker = feedback.AddComponent<HitMarker>();
+        marker.Marker = HitMarks.Marker;
+        marker.Tick = HitSounds.Tick;
+        feedback.AddComponent<ZeroingReadout>().Handler = handler;
     }
 
     private static void Bind(LevelInterface ui, GuiScript controller, General station)
