@@ -46,12 +46,11 @@ public sealed class LevelFixture : IDisposable
 
     public int Cash => Host.Prefs.GetInt(PrefKeys.Cash);
 
-    /// <summary>Kills the level's target outright: the practice board, or the mission's marked character.</summary>
+    /// <summary>Kills the level's target outright through its damage component: the range's first mannequin or the mission's marked character.</summary>
     public void KillTarget()
     {
         var enemy = Station.Enemy ?? throw new InvalidOperationException("The level names no target.");
-        if (enemy.GetComponent<DummyTarget>() is { } board) board.ApplyDamage(board.health);
-        else (enemy.GetComponent<DamageManager>() ?? throw new InvalidOperationException($"{enemy.Name} cannot be killed.")).ApplyDamage(10_000, Vector3.Zero, 50f, 0);
+        (enemy.GetComponent<DamageManager>() ?? throw new InvalidOperationException($"{enemy.Name} cannot be killed.")).ApplyDamage(10_000, Vector3.Zero, 50f, 0);
     }
 
     /// <summary>What keeps the level's goal raised once its target is down: the range's goal or the mission script.</summary>
