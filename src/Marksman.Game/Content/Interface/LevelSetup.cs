@@ -5,11 +5,14 @@ using Marksman.Engine.Rendering;
 using Marksman.Engine.Services;
 using Marksman.Engine.UI;
 using Marksman.Game.Ballistics;
+using Marksman.Game.Content.Ballistics;
+using Marksman.Game.Content.Sounds;
 using Marksman.Game.Content.Rig;
 using Marksman.Game.Content.Textures;
 using Marksman.Game.Level;
 using Marksman.Game.Player;
 using Marksman.Game.Progress;
+using Marksman.Game.Services;
 using Marksman.Game.Settings;
 using Marksman.Game.Targets;
 using Marksman.Game.Weapon;
@@ -42,7 +45,7 @@ public static class LevelSetup
         controller.QuitUI = ui.QuitPanel;
         controller.TouchSensitivityPanel = ui.SensitivityPanel;
         controller.ZoomRect = ui.ZoomArea;
-        controller.ActionCameraa = new GameObject("ActionCamera");
+        controller.ActionCameraa = ActionCameraRig.Build(scene).GameObject;
         controller.Gunn = rifle.GameObject;
         controller.generalScript = station.GameObject;
 
@@ -66,9 +69,21 @@ public static class LevelSetup
         timer.timerbonus = ui.TimeBonus;
         timer.totalreward = ui.Reward;
 
+        var ammo = ui.Canvas.GameObject.AddComponent<AmmoCounter>();
+        ammo.handler = handler;
+        ammo.rounds = ui.Rounds;
+        ammo.rifle = ui.RifleName;
+        ammo.switchedTo = ui.SwitchedRifle;
+        ammo.names = [.. RifleDesign.Shop.Select(d => d.Name)];
+
         WireRig(player, handler, ui, controller, station);
         WireHits(player, handler, ui);
+        AddShotFeedback(handler);
         Bind(ui, controller, station);
+        ServicesObject.Build();
+        var share = ui.Canvas.GameObject.AddComponent<ShareButtonScript>();
+        ui.PauseShare.OnClick.AddListener(share.ButtonShare);
+        ui.CompleteShare.OnClick.AddListener(share.ButtonShare);
         return new LevelObjects(controller, station, timer, player, rifle, ui);
     }
 
@@ -96,6 +111,8 @@ public static class LevelSetup
         {
             controller.Gunn = gun.GameObject;
             station.GunScript = gun.GameObject;
+            // A rifle comes up at its first zoom level; the slider must not hand it the last rifle's.
+            ui.ZoomSlider.Value = 0f;
         };
 
         // Under the HUD, black panels beside the square scope picture on wide screens.
@@ -124,6 +141,17 @@ public static class LevelSetup
         health.shaker = player;
         health.hitFlash = ui.HitFlash;
         health.hitSound = ui.HitSound.GetComponent<AudioSource>();
+    }
+
+    /// <summary>The hit marker with its tick and kill line, and the scope's zeroing readout.</summary>
+    private static void AddShotFeedback(GunHanddle handler)
+    {
+        var feedback = new GameObject("ShotFeedback");
+        feedback.AddComponent<AudioSource>().PlayOnAwake = false;
+        var marker = feedback.AddComponent<HitMarker>();
+        marker.Marker = HitMarks.Marker;
+        marker.Tick = HitSounds.Tick;
+        feedback.AddComponent<ZeroingReadout>().Handler = handler;
     }
 
     private static void Bind(LevelInterface ui, GuiScript controller, General station)
