@@ -29,7 +29,16 @@ public abstract class ShotDistanceCounter : MissionScript
     /// <summary>Score that completes the level.</summary>
     protected abstract int GoalScore { get; }
 
-    protected override void Start() => Measure(target, player, ref distance);
+    protected override void Start()
+    {
+        Measure(target, player, ref distance);
+        // The readout belongs to this script: it shows with it, on whatever panel the scene put it.
+        if (Has(bulletdistance))
+        {
+            bulletdistance.GameObject.SetActive(true);
+            bulletdistance.Transform.Parent?.GameObject.SetActive(true);
+        }
+    }
 
     protected override void Update()
     {

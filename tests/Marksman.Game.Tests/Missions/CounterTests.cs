@@ -121,8 +121,13 @@ public class CounterTests
     public void AShotDistanceCounterClimbsTenASecondAfterTheShotAndStopsJustPastTheTarget()
     {
         Level4_Part2? c = null;
-        using var w = new MissionWorld(_ => c = Counter<Level4_Part2>(30f));
-        c!.initial = 2f;
+        using var w = new MissionWorld(world =>
+        {
+            c = Counter<Level4_Part2>(30f);
+            c.bulletdistance = world.Level!.Interface.BulletDistance;
+        }, withLevel: true);
+        Assert.True(c!.bulletdistance!.IsActiveAndEnabled, "the readout shows with its script");
+        c.initial = 2f;
         w.Host.RunSeconds(1);
         Assert.Equal(2f, c.initial);
         Assert.Equal("2.00", c.bulletdistance!.Value);

@@ -19,11 +19,11 @@ internal static class Stage
         return go;
     }
 
-    /// <summary>Lays a straight path along the z axis, from the runner's place to <paramref name="toZ"/> and back.</summary>
-    public static void StraightPath(GameObject runner, float toZ)
+    /// <summary>Lays a straight path along the z axis, from the runner's place through <paramref name="zs"/> and back.</summary>
+    public static void StraightPath(GameObject runner, params float[] zs)
     {
         var container = new GameObject(runner.Name + " path").AddComponent<AIWayPoints>();
-        foreach (float z in new[] { runner.Transform.Position.Z, toZ })
+        foreach (float z in zs.Prepend(runner.Transform.Position.Z))
             container.waypoints.Add(MissionWorld.Place(runner.Name + " waypoint", z).Transform);
         runner.GetComponent<BezierMover>()!.waypointscontainer = container.GameObject;
     }

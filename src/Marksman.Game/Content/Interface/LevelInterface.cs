@@ -26,6 +26,9 @@ public sealed class LevelInterface
     public required Text RifleName { get; init; }
     public required Text SwitchedRifle { get; init; }
     public required Text Counter { get; init; }
+
+    /// <summary>How far the bullet has flown, for the scenes with a shot-distance counter; hidden until one shows it.</summary>
+    public required Text BulletDistance { get; init; }
     public required Image HealthBar { get; init; }
     public required GameObject TimeNotice { get; init; }
     public required GameObject HealthNotice { get; init; }
@@ -110,6 +113,11 @@ public sealed class LevelInterface
         var rifleName = UiBuilder.Text(ammo, "RifleName", "", Anchor.TopLeft, new(16, 6), new(190, 26), UiStyle.SmallSize, TextAnchor.MiddleLeft, UiStyle.TextDim, bold: true);
         var rounds = UiBuilder.HudText(ammo, "Rounds", "0 / 0", Anchor.BottomRight, new(-16, -6), new(190, 38), align: TextAnchor.MiddleRight);
         var switched = UiBuilder.HudText(canvas, "SwitchedRifle", "", Anchor.Bottom, new(0, -110), new(400, 48), 40f, TextAnchor.MiddleCenter);
+        // Above the range: the shot-distance readout, on its own panel.
+        var bulletPanel = UiBuilder.Panel(canvas, "BulletFlight", Anchor.Bottom, new(0, -(UiStyle.Margin + 56)), new(220, 48), UiStyle.Panel.WithAlpha(0.55f));
+        UiBuilder.Text(bulletPanel, "BulletLabel", "BULLET", Anchor.Left, new(16, 0), new(90, 30), UiStyle.SmallSize, TextAnchor.MiddleLeft, UiStyle.TextDim, bold: true);
+        var bulletDistance = UiBuilder.HudText(bulletPanel, "bulletdistance", "0.00", Anchor.Right, new(-16, 0), new(120, 34), align: TextAnchor.MiddleRight, color: UiStyle.Accent);
+        bulletPanel.GameObject.SetActive(false);
 
         // Top-right: pause.
         var pauseButton = UiBuilder.Button(canvas, "PauseButton", "II", Anchor.TopRight, new(-UiStyle.Margin, UiStyle.Margin), new(64, 64), look: ButtonLook.Secondary, fontSize: 26f);
@@ -168,6 +176,7 @@ public sealed class LevelInterface
             RifleName = rifleName,
             SwitchedRifle = switched,
             Counter = counter,
+            BulletDistance = bulletDistance,
             HealthBar = healthBar,
             TimeNotice = timeNotice,
             HealthNotice = healthNotice,
