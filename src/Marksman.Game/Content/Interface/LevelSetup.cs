@@ -1,9 +1,9 @@
 using System.Numerics;
+using Marksman.Engine.Audio;
 using Marksman.Engine.Core;
 using Marksman.Engine.Rendering;
 using Marksman.Engine.Services;
 using Marksman.Engine.UI;
-using Marksman.Engine.Audio;
 using Marksman.Game.Ballistics;
 using Marksman.Game.Content.Ballistics;
 using Marksman.Game.Content.Sounds;
@@ -12,7 +12,9 @@ using Marksman.Game.Content.Textures;
 using Marksman.Game.Level;
 using Marksman.Game.Player;
 using Marksman.Game.Progress;
+using Marksman.Game.Services;
 using Marksman.Game.Settings;
+using Marksman.Game.Targets;
 using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Content.Interface;
@@ -75,8 +77,13 @@ public static class LevelSetup
         ammo.names = [.. RifleDesign.Shop.Select(d => d.Name)];
 
         WireRig(player, handler, ui, controller, station);
+        WireHits(player, handler, ui);
         AddShotFeedback(handler);
         Bind(ui, controller, station);
+        ServicesObject.Build();
+        var share = ui.Canvas.GameObject.AddComponent<ShareButtonScript>();
+        ui.PauseShare.OnClick.AddListener(share.ButtonShare);
+        ui.CompleteShare.OnClick.AddListener(share.ButtonShare);
         return new LevelObjects(controller, station, timer, player, rifle, ui);
     }
 
@@ -123,6 +130,17 @@ public static class LevelSetup
             handle.Texture = Crosshairs.ZoomHandle;
             handle.Color = Color.White;
         }
+    }
+
+    /// <summary>Enemy rounds strike the player's capsule: health, a shake of the view, the red edge and the hit sound.</summary>
+    private static void WireHits(GameObject player, GunHanddle handler, LevelInterface ui)
+    {
+        var health = player.AddComponent<PlayerHealth>();
+        var shake = player.AddComponent<CameraSHake>();
+        shake.camera1 = handler.FPScamera?.GameObject;
+        health.shaker = player;
+        health.hitFlash = ui.HitFlash;
+        health.hitSound = ui.HitSound.GetComponent<AudioSource>();
     }
 
     /// <summary>The hit marker with its tick and kill line, and the scope's zeroing readout.</summary>
