@@ -1,15 +1,20 @@
 using System.Numerics;
+using Marksman.Engine.Audio;
 using Marksman.Engine.Core;
 using Marksman.Engine.Rendering;
 using Marksman.Engine.Services;
 using Marksman.Engine.UI;
 using Marksman.Game.Ballistics;
+using Marksman.Game.Content.Ballistics;
+using Marksman.Game.Content.Sounds;
 using Marksman.Game.Content.Rig;
 using Marksman.Game.Content.Textures;
 using Marksman.Game.Level;
 using Marksman.Game.Player;
 using Marksman.Game.Progress;
+using Marksman.Game.Services;
 using Marksman.Game.Settings;
+using Marksman.Game.Targets;
 using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Content.Interface;
@@ -40,7 +45,7 @@ public static class LevelSetup
         controller.QuitUI = ui.QuitPanel;
         controller.TouchSensitivityPanel = ui.SensitivityPanel;
         controller.ZoomRect = ui.ZoomArea;
-        controller.ActionCameraa = new GameObject("ActionCamera");
+        controller.ActionCameraa = ActionCameraRig.Build(scene).GameObject;
         controller.Gunn = rifle.GameObject;
         controller.generalScript = station.GameObject;
 
@@ -72,7 +77,13 @@ public static class LevelSetup
         ammo.names = [.. RifleDesign.Shop.Select(d => d.Name)];
 
         WireRig(player, handler, ui, controller, station);
+        WireHits(player, handler, ui);
+        AddShotFeedback(handler);
         Bind(ui, controller, station);
+        ServicesObject.Build();
+        var share = ui.Canvas.GameObject.AddComponent<ShareButtonScript>();
+        ui.PauseShare.OnClick.AddListener(share.ButtonShare);
+        ui.CompleteShare.OnClick.AddListener(share.ButtonShare);
         return new LevelObjects(controller, station, timer, player, rifle, ui);
     }
 
@@ -119,6 +130,28 @@ public static class LevelSetup
             handle.Texture = Crosshairs.ZoomHandle;
             handle.Color = Color.White;
         }
+    }
+
+    /// <summary>Enemy rounds strike the player's capsule: health, a shake of the view, the red edge and the hit sound.</summary>
+    private static void WireHits(GameObject player, GunHanddle handler, LevelInterface ui)
+    {
+        var health = player.AddComponent<PlayerHealth>();
+        var shake = player.AddComponent<CameraSHake>();
+        shake.camera1 = handler.FPScamera?.GameObject;
+        health.shaker = player;
+        health.hitFlash = ui.HitFlash;
+        health.hitSound = ui.HitSound.GetComponent<AudioSource>();
+    }
+
+    /// <summary>The hit marker with its tick and kill line, and the scope's zeroing readout.</summary>
+    private static void AddShotFeedback(GunHanddle handler)
+    {
+        var feedback = new GameObject("ShotFeedback");
+        feedback.AddComponent<AudioSource>().PlayOnAwake = false;
+        var marker = feedback.AddComponent<HitMarker>();
+        marker.Marker = HitMarks.Marker;
+        marker.Tick = HitSounds.Tick;
+        feedback.AddComponent<ZeroingReadout>().Handler = handler;
     }
 
     private static void Bind(LevelInterface ui, GuiScript controller, General station)
