@@ -15,10 +15,11 @@ public sealed class TestWorld : IDisposable
     /// <param name="build">Builds the one scene; null leaves loading to the caller.</param>
     /// <param name="catalogue">The scenes to load from instead of the built one.</param>
     /// <param name="start">Starts the host (the game passes its own start, which resets the game's shared values).</param>
+    /// <param name="failLoudly">A game hook that throws fails the run (tests) instead of being logged and skipped (benchmarks).</param>
     /// <param name="dataDirectory">An existing folder to keep the preferences in; it is not removed afterwards.</param>
     public TestWorld(Action? build = null, int seed = 7, double step = 1.0 / 60.0, SceneCatalogue? catalogue = null,
         Func<HostOptions, SceneCatalogue, HeadlessHost>? start = null, string? dataDirectory = null, string sceneName = "Main",
-        int sceneIndex = DefaultSceneIndex)
+        int sceneIndex = DefaultSceneIndex, bool failLoudly = true)
     {
         if (build is not null && catalogue is not null) throw new ArgumentException("Give either a build delegate or a catalogue, not both.", nameof(catalogue));
         _ownsFolder = dataDirectory is null;
@@ -27,6 +28,7 @@ public sealed class TestWorld : IDisposable
         if (build is not null) Catalogue.Add(sceneIndex, () => new DelegateScene(sceneName, build));
         var options = new HostOptions { DataDirectory = DataDirectory, Seed = seed, FixedStep = step };
         Host = start is null ? new HeadlessHost(options, Catalogue) : start(options, Catalogue);
+        Host.World.RethrowHookExceptions = failLoudly;
         if (build is not null) Host.LoadScene(sceneIndex);
     }
 
