@@ -23,13 +23,14 @@ public sealed partial class World
     private bool _objectsRemoved;
     private int _pendingSceneLoad = -1;
 
-    public World()
+    /// <summary>A world running <paramref name="systems"/> in their order; the host chooses them (see the hosting layer's default set).</summary>
+    public World(params EngineSystem[] systems)
     {
         Clock = new GameClock();
         Scheduler = new Scheduler(Clock);
         Coroutines = new CoroutineRunner(Clock);
         s_current = this;
-        InstallDefaultSystems();
+        foreach (var system in systems) AddSystem(system);
     }
 
     /// <summary>The running world. Creating a world makes it current.</summary>
@@ -76,8 +77,6 @@ public sealed partial class World
             if (s is T t) return t;
         return null;
     }
-
-    partial void InstallDefaultSystems();
 
     // ---- frame stages, called by the frame loop in this order ----
 
