@@ -1,5 +1,8 @@
 using Marksman.Engine.Core;
 using Marksman.Engine.Services;
+using Marksman.Engine.Services.Ads;
+using Marksman.Engine.Services.Review;
+using Marksman.Engine.Services.Sharing;
 
 namespace Marksman.Engine.Hosting;
 
@@ -31,7 +34,17 @@ public sealed class EngineRuntime : IDisposable
         Input.Input.Reset();
         World = new World { Catalogue = catalogue, LogLine = Log.Write };
         World.SceneLoading += Prefs.Save;
+
+        Ads = World.AddSystem(options.Ads ?? new SimulatedAdNetwork());
+        AdNetwork.Current = Ads;
+        Review = World.AddSystem(options.Review ?? new SimulatedStoreReview());
+        StoreReview.Current = Review;
+        ShareSheet.Current = options.Share ?? new RecordingShareSheet();
     }
+
+    public SimulatedAdNetwork Ads { get; }
+
+    public SimulatedStoreReview Review { get; }
 
     public World World { get; }
 

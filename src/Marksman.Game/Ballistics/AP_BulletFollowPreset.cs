@@ -19,6 +19,9 @@ public class AP_BulletFollowPreset : AS_ActionPreset
     public float ZoomMulti = 1f;
     private bool detected;
 
+    /// <summary>The scenes this preset keeps the chase off in.</summary>
+    public int[] NoChaseScenes = ScenesWithoutChase;
+
     public override void Shoot(GameObject bullet)
     {
         if (Cam is { } cam)
@@ -36,7 +39,7 @@ public class AP_BulletFollowPreset : AS_ActionPreset
     {
         if (Cam is { } cam)
         {
-            if (Array.IndexOf(ScenesWithoutChase, SceneManager.ActiveSceneIndex) >= 0)
+            if (Array.IndexOf(NoChaseScenes, SceneManager.ActiveSceneIndex) >= 0)
             {
                 Log.Write(NoChaseLine);
                 cam.Enabled = false;

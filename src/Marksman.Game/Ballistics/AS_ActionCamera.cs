@@ -80,11 +80,7 @@ public class AS_ActionCamera : Behaviour
     {
         UpdateClock();
         if (Time.RealtimeSinceStartup >= timeTemp + TimeDuration) ClearTarget();
-        if (cameraTemp)
-        {
-            foreach (var cam in cams)
-                if (cam && cam != _camera) cam.Enabled = false;
-        }
+        if (cameraTemp) KeepOtherCamerasOff();
         if (MainCamera && SpotLight) SpotLight!.Enabled = MainCamera!.Enabled;
     }
 
@@ -95,6 +91,17 @@ public class AS_ActionCamera : Behaviour
     protected override void OnDisable()
     {
         if (cameraTemp) ClearTarget();
+    }
+
+    /// <summary>
+    /// Every camera but this one stays off while the takeover lasts: those switched back on by others and
+    /// those made during the action alike. Backwards, as switching one off takes it out of the list.
+    /// </summary>
+    private void KeepOtherCamerasOff()
+    {
+        var on = Camera.AllCameras;
+        for (int i = on.Count - 1; i >= 0; i--)
+            if (on[i] != _camera) on[i].Enabled = false;
     }
 
     protected override void FixedUpdate()

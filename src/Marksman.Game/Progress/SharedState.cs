@@ -42,5 +42,7 @@ public static class SharedState
         Attackers.attack = false;
         EnemyHealth.counter = 0;
         EnemyHealth.dead = false;
+        AttackersSniper.attack = false;
+        AttackersSniper.hitplayer = false;
     }
 }

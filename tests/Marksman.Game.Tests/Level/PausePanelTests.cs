@@ -123,13 +123,6 @@ public class PausePanelTests
         Assert.True(fx.Panel("Pauseui").ActiveSelf, "the player resumes, not the returning focus");
     }
 
-    private sealed class RecordingAds : Ads_Manager
-    {
-        public static int Hides;
-
-        public override void largeGizle() => Hides++;
-    }
-
     [Theory]
     [InlineData("Pauseui", "Restart")]
     [InlineData("CompleteUI", "Restart")]
@@ -137,13 +130,17 @@ public class PausePanelTests
     public void TheBannerIsHiddenBeforeTheSceneLoads(string panel, string button)
     {
         using var fx = new LevelFixture(3);
-        RecordingAds.Hides = 0;
-        Ads_Manager.Instance = new GameObject("Ads").AddComponent<RecordingAds>();
+        fx.Host.RunSeconds(1);
         if (panel == "Pauseui") fx.Controller.PauseButton();
-        else fx.Controller.CompleteActive();
+        else
+        {
+            fx.Controller.CompleteActive();
+            fx.Controller.AdmobelargeBannerAd();
+        }
         fx.Host.RunFrames(2);
+        Assert.Single(fx.Host.Ads.VisibleBanners);
         fx.Host.Input.ClickElement(button);
         fx.Host.RunFrames(3);
-        Assert.Equal(1, RecordingAds.Hides);
+        Assert.Empty(fx.Host.Ads.VisibleBanners);
     }
 }

@@ -12,6 +12,7 @@ using Marksman.Game.Content.Textures;
 using Marksman.Game.Level;
 using Marksman.Game.Player;
 using Marksman.Game.Progress;
+using Marksman.Game.Services;
 using Marksman.Game.Settings;
 using Marksman.Game.Targets;
 using Marksman.Game.Weapon;
@@ -68,10 +69,21 @@ public static class LevelSetup
         timer.timerbonus = ui.TimeBonus;
         timer.totalreward = ui.Reward;
 
+        var ammo = ui.Canvas.GameObject.AddComponent<AmmoCounter>();
+        ammo.handler = handler;
+        ammo.rounds = ui.Rounds;
+        ammo.rifle = ui.RifleName;
+        ammo.switchedTo = ui.SwitchedRifle;
+        ammo.names = [.. RifleDesign.Shop.Select(d => d.Name)];
+
         WireRig(player, handler, ui, controller, station);
         WireHits(player, handler, ui);
         AddShotFeedback(handler);
         Bind(ui, controller, station);
+        ServicesObject.Build();
+        var share = ui.Canvas.GameObject.AddComponent<ShareButtonScript>();
+        ui.PauseShare.OnClick.AddListener(share.ButtonShare);
+        ui.CompleteShare.OnClick.AddListener(share.ButtonShare);
         return new LevelObjects(controller, station, timer, player, rifle, ui);
     }
 
@@ -99,6 +111,8 @@ public static class LevelSetup
         {
             controller.Gunn = gun.GameObject;
             station.GunScript = gun.GameObject;
+            // A rifle comes up at its first zoom level; the slider must not hand it the last rifle's.
+            ui.ZoomSlider.Value = 0f;
         };
 
         // Under the HUD, black panels beside the square scope picture on wide screens.
