@@ -96,12 +96,12 @@ public class CounterTests
     }
 
     [Fact]
-    public void AWaveShortOfPointsStopsSpawningButStillCompletes()
+    public void AWaveShortOfPointsSkipsAnEmptyOneStopsAtTheEndButStillCompletes()
     {
-        using var w = new MissionWorld(_ => Wave<Level9b>(3));
-        w.RunToGameTime(30.1);
-        Assert.Equal(3, SpawnedAt(w).Length);
-        Assert.Single(w.LogLines("Level9b: points has no entry 3"));
+        using var w = new MissionWorld(_ => Wave<Level9b>(4).wave.points[2] = null);
+        w.RunToGameTime(40.1);
+        Assert.Equal([0f, 10f, 30f], SpawnedAt(w).Order());
+        Assert.Equal(["Level9b: points has an empty entry", "Level9b: points ends before spawn 4"], w.LogLines("Level9b"));
         Assert.False(GuiScript.completed);
         General.score = 30;
         w.Host.RunFrames(1);
