@@ -64,6 +64,18 @@ public class CounterTests
         Assert.Equal(remaining.ToString(), w.Level!.Interface.Counter.Value);
     }
 
+    [Theory]
+    [InlineData(9, true)]
+    [InlineData(14, true)]
+    [InlineData(5, false)]
+    public void TheCounterBoxIsCaptionedOnlyWhereItCountsTargetsDown(int scene, bool captioned)
+    {
+        using var w = new MissionWorld(_ => { }, scene, withLevel: true);
+        var ui = w.Level!.Interface;
+        Assert.True(ui.Counter.GameObject.ActiveInHierarchy);
+        Assert.Equal(captioned, ui.CounterCaption.ActiveInHierarchy);
+    }
+
     private static (SpawnWave wave, GameObject[] points) Wave<T>(int pointCount) where T : SpawnWave, new()
     {
         var wave = new GameObject("Wave").AddComponent<T>();
