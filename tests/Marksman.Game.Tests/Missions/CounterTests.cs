@@ -153,7 +153,13 @@ public class CounterTests
         Assert.Matches(@"^\d+\.\d\d$", c.bulletdistance.Value);
         w.Host.RunSeconds(5);
         Assert.InRange(c.initial, 30f, 30f + 10f / 60f);
-        Assert.Equal(c.initial.ToString("F2"), c.bulletdistance.Value);
+        Assert.Equal(c.initial.ToString("F2", System.Globalization.CultureInfo.GetCultureInfo("en-US")), c.bulletdistance.Value);
+
+        // The number is written the device's way.
+        w.Host.Clock.Culture = System.Globalization.CultureInfo.GetCultureInfo("de-DE");
+        c.initial = 12.5f;
+        w.Host.RunFrames(1);
+        Assert.Matches(@"^12,\d\d$", c.bulletdistance.Value);
     }
 
     [Fact]
