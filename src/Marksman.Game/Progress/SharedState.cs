@@ -5,6 +5,7 @@ using Marksman.Game.Missions;
 using Marksman.Game.Player;
 using Marksman.Game.Progress;
 using Marksman.Game.Rewards;
+using Marksman.Game.Scenery;
 using Marksman.Game.Services;
 using Marksman.Game.Settings;
 using Marksman.Game.Targets;
@@ -40,6 +41,7 @@ public static class SharedState
         GunsUnlock.counter = 1;
         Ads_Manager.Instance = null;
         Attackers.attack = false;
+        LevelCharacters.success = false;
         EnemyHealth.counter = 0;
         EnemyHealth.dead = false;
         AttackersSniper.attack = false;
