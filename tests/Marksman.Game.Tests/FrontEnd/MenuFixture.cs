@@ -41,9 +41,10 @@ public sealed class MenuFixture : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "marksman-game-tests", Guid.NewGuid().ToString("N"));
 
-    public MenuFixture(int scene = SceneIndex.MainMenu, Action<HeadlessHost>? beforeLoad = null, bool splash = false)
+    public MenuFixture(int scene = SceneIndex.MainMenu, Action<HeadlessHost>? beforeLoad = null, bool splash = false, int? leaveOut = null)
     {
         Host = GameHost.StartHeadless(new GameOptions { DataDirectory = _dir, Seed = 3 });
+        if (leaveOut is { } missing) Host.World.Catalogue = Without(Host.World.Catalogue, missing);
         MainMenuScript.splashcheck = splash;
         var ads = new GameObject("Ads").AddComponent<RecordingAds>();
         ads.Events = Events;
@@ -55,6 +56,15 @@ public sealed class MenuFixture : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The game as it was before scene <paramref name="missing"/> was built.</summary>
+    private static SceneCatalogue Without(SceneCatalogue all, int missing)
+    {
+        var catalogue = new SceneCatalogue();
+        foreach (int index in all.Indices.Where(i => i != missing).ToArray())
+            catalogue.Add(index, () => all.Create(index));
+        return catalogue;
+    }
 
     /// <summary>Ad calls and watched panels, in the order they happened.</summary>
     public List<string> Events { get; } = new();
