@@ -71,7 +71,7 @@ public sealed class MenuFixture : IDisposable
 
     public MainMenuScript Menu => Host.Scene.Get<MainMenuScript>();
 
-    public GunsUnlock Shop => Host.Scene.One<GunsUnlock>() ?? throw new InvalidOperationException("No gun shop.");
+    public GunsUnlock Shop => Find("gunsui").GetComponent<GunsUnlock>() ?? throw new InvalidOperationException("No gun shop.");
 
     public GameObject Find(string name) => Host.Scene.FindAny(name) ?? throw new InvalidOperationException($"No object '{name}'.");
 
