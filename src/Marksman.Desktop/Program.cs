@@ -2,6 +2,7 @@ using System.Reflection;
 using Marksman.Desktop.CommandLine;
 using Marksman.Desktop.Window;
 using Marksman.Game;
+using Marksman.Game.Content.Interface;
 using Marksman.Game.Content.Scenes;
 using Marksman.Game.Level;
 using Marksman.Game.Progress;
@@ -42,7 +43,15 @@ public static class Program
     private static int Run(LaunchOptions options)
     {
         SharedState.ResetForProgramStart();
-        var hostOptions = new GameOptions { DataDirectory = options.DataDirectory, Seed = options.Seed, EchoLog = true };
+        var hostOptions = new GameOptions
+        {
+            DataDirectory = options.DataDirectory,
+            Seed = options.Seed,
+            EchoLog = true,
+            Ads = ServicesObject.WindowAds(),
+            Review = ServicesObject.WindowReview(),
+            Share = ServicesObject.WindowShare(),
+        };
         try
         {
             using var host = new DesktopHost(options, GameCatalogue.Create(), FirstScene, hostOptions);

@@ -11,5 +11,6 @@ public sealed partial class World
         AddSystem(new Navigation.NavigationSystem());
         AddSystem(new Animation.AnimationSystem());
         AddSystem(new Audio.AudioSystem());
+        AddSystem(new UI.NoticeBoard());
     }
 }

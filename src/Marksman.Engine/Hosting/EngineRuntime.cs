@@ -1,5 +1,8 @@
 using Marksman.Engine.Core;
 using Marksman.Engine.Services;
+using Marksman.Engine.Services.Ads;
+using Marksman.Engine.Services.Review;
+using Marksman.Engine.Services.Sharing;
 
 namespace Marksman.Engine.Hosting;
 
@@ -20,6 +23,7 @@ public sealed class EngineRuntime : IDisposable
         DeviceClock.Current = clock;
         Rng.Seed(options.Seed ?? Environment.TickCount);
         Application.ResetQuit();
+        Application.IsFocused = true;
 
         string folder = Application.UseDataFolder(options.DataDirectory);
         Prefs = folder.Length > 0
@@ -30,7 +34,17 @@ public sealed class EngineRuntime : IDisposable
         Input.Input.Reset();
         World = new World { Catalogue = catalogue, LogLine = Log.Write };
         World.SceneLoading += Prefs.Save;
+
+        Ads = World.AddSystem(options.Ads ?? new SimulatedAdNetwork());
+        AdNetwork.Current = Ads;
+        Review = World.AddSystem(options.Review ?? new SimulatedStoreReview());
+        StoreReview.Current = Review;
+        ShareSheet.Current = options.Share ?? new RecordingShareSheet();
     }
+
+    public SimulatedAdNetwork Ads { get; }
+
+    public SimulatedStoreReview Review { get; }
 
     public World World { get; }
 
@@ -48,6 +62,7 @@ public sealed class EngineRuntime : IDisposable
         if (_disposed) return;
         _disposed = true;
         Prefs.Dispose();
+        Log.FlushEcho();
         if (World.HasCurrent && World.Current == World) World.Current = null!;
     }
 }

@@ -1,6 +1,9 @@
 using System.Globalization;
 using Marksman.Engine.Core;
 using Marksman.Engine.Services;
+using Marksman.Engine.Services.Ads;
+using Marksman.Engine.Services.Review;
+using Marksman.Engine.Services.Sharing;
 
 namespace Marksman.Engine.Hosting;
 
@@ -38,6 +41,15 @@ public class HeadlessHost : IDisposable
     public PreferenceStore Prefs => _runtime.Prefs;
 
     public LogBook Log => _runtime.Log;
+
+    /// <summary>The simulated advert network: what is shown; finish or close an advert; make loads fail.</summary>
+    public SimulatedAdNetwork Ads => _runtime.Ads;
+
+    /// <summary>The simulated store review flow.</summary>
+    public SimulatedStoreReview Review => _runtime.Review;
+
+    /// <summary>The share sheet (a recording one unless the options gave another).</summary>
+    public IShareSheet Share => ShareSheet.Current;
 
     /// <summary>The device clock; a manual one unless the options gave another.</summary>
     public ManualDeviceClock Clock => DeviceClock.Current as ManualDeviceClock

@@ -31,6 +31,8 @@ public enum CompletionKind
     Score60,
     Score100,
     FreeMode,
+    /// <summary>The practice range: every target on it is down, whatever the score.</summary>
+    AllTargetsDown,
 }
 
 /// <summary>The failure side of one scene's rules.</summary>
@@ -42,6 +44,7 @@ public static class LevelRules
     private static readonly Dictionary<int, CompletionKind> s_completion = new()
     {
         [SceneIndex.FreeMode] = CompletionKind.FreeMode,
+        [SceneIndex.PracticeRange] = CompletionKind.AllTargetsDown,
         [3] = CompletionKind.Kill,
         [4] = CompletionKind.Kill,
         [5] = CompletionKind.Kill,
@@ -100,6 +103,10 @@ public static class LevelRules
         CompletionKind.FreeMode => 20000000,
         _ => null,
     };
+
+    /// <summary>Whether a level of this kind is complete at this score.</summary>
+    public static bool IsMet(CompletionKind kind, int score) =>
+        kind == CompletionKind.AllTargetsDown ? DummyTarget.AllDown() : Threshold(kind) is { } threshold && score >= threshold;
 
     public static FailureCheck FailureOf(int scene) => s_failure.GetValueOrDefault(scene, new FailureCheck(FailureRule.None));
 

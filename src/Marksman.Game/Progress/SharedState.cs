@@ -1,3 +1,4 @@
+using Marksman.Game.Ballistics;
 using Marksman.Game.FrontEnd;
 using Marksman.Game.Level;
 using Marksman.Game.Missions;
@@ -26,6 +27,7 @@ public static class SharedState
         LevelTimer.bonus = 0;
         LevelTimer.totalcash = 0;
         Gun.shot = false;
+        AS_ActionCamera.initialFixedTimeStep = 1f;
         PlayerHealth.health = PlayerHealth.MaxHealth;
         Level5.counter = 0;
         Level9.remaining = 0;
@@ -51,5 +53,9 @@ public static class SharedState
         GunsUnlock.counter = 1;
         Ads_Manager.Instance = null;
         Attackers.attack = false;
+        EnemyHealth.counter = 0;
+        EnemyHealth.dead = false;
+        AttackersSniper.attack = false;
+        AttackersSniper.hitplayer = false;
     }
 }

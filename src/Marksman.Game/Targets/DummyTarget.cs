@@ -13,6 +13,9 @@ public class DummyTarget : Behaviour
 
     public bool Dead { get; private set; }
 
+    /// <summary>No practice target in the running scene is still standing.</summary>
+    public static bool AllDown() => !Array.Exists(GameObject.FindObjectsOfType<DummyTarget>(), t => !t.Dead);
+
     public void ApplyDamage(float damage)
     {
         if (Dead) return;

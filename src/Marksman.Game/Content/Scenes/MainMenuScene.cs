@@ -1,4 +1,5 @@
 using Marksman.Engine.Core;
+using Marksman.Game.Content.Interface;
 using Marksman.Game.Content.Menu;
 using Marksman.Game.Progress;
 
@@ -13,6 +14,7 @@ public sealed class MainMenuScene : Scene
 
     public override void Build()
     {
+        ServicesObject.Build();
         MenuBackdrop.Build();
         MainMenuInterface.Build();
     }

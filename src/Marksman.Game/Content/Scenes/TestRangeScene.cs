@@ -2,29 +2,45 @@ using System.Numerics;
 using Marksman.Engine.Core;
 using Marksman.Game.Content.Interface;
 using Marksman.Game.Missions;
+using Marksman.Game.Progress;
 using Marksman.Game.Targets;
 
 namespace Marksman.Game.Content.Scenes;
 
 /// <summary>
-/// A practice range: the level controller, station and timer with their interface, a player stand and
-/// one target 30 m out. It exercises the level flow on its own and can stand in for any scene index.
+/// The practice range: the level controller, station and timer with their interface, a player stand and
+/// a row of scoring targets from 30 m out to 300 m, each with its distance board. All targets down
+/// completes the range and pays its reward like a mission. Tests also load it under mission indices,
+/// where the first target alone stands for the mission's one kill.
 /// </summary>
 public sealed class TestRangeScene : Scene
 {
-    public const int Index = 91;
+    public const int Index = SceneIndex.PracticeRange;
 
-    public override string Name => "Test Range";
+    /// <summary>Where the targets stand: metres down the range and across it. The first is straight ahead of the stand.</summary>
+    public static readonly (float Metres, float Across)[] Lanes = [(30f, 0f), (60f, -6f), (100f, 6f), (150f, -9f), (200f, 9f), (300f, -3f)];
+
+    public override string Name => "Practice Range";
 
     public override void Build()
     {
         var level = LevelSetup.Build();
-        var target = new GameObject("Target");
-        target.Transform.Position = new Vector3(0, 1, 30);
-        var dummy = target.AddComponent<DummyTarget>();
-        level.Station.Enemy = target;
-        TestRangeDressing.Build(target);
+        TestRangeDressing.Ground();
+        var targets = new DummyTarget[Lanes.Length];
+        for (int i = 0; i < Lanes.Length; i++)
+        {
+            var (metres, across) = Lanes[i];
+            var stand = new GameObject($"Target {metres:0} m");
+            stand.Transform.Position = new Vector3(across, 1f, metres);
+            // The board takes hits through its one collider for now; hit zones of their own replace it
+            // once rounds fly with drop, and DummyTarget stays the one that scores and reports.
+            targets[i] = stand.AddComponent<DummyTarget>();
+            TestRangeDressing.Board(stand.Transform, (int)metres);
+        }
+        level.Station.Enemy = targets[0].GameObject;
         var goal = new GameObject("Goal").AddComponent<DummyGoal>();
-        goal.targets = [dummy];
+        goal.targets = targets;
+        goal.station = level.Station;
+        goal.timer = level.Timer;
     }
 }
