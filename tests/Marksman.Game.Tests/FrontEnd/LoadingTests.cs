@@ -19,6 +19,9 @@ public class LoadingTests
         fx.Host.RunSeconds(0.1);
         Assert.Equal(["ad InsterstitialGoster"], fx.Events);
         Assert.False(MainMenuScript.isShowLoadingAd);
+        fx.Host.RunSeconds(1);
+        Assert.Equal(SceneIndex.Loading, fx.Host.World.ActiveSceneIndex);
+        fx.CloseAdvert();
 
         var bar = fx.Find("ProgressFill").GetComponent<Image>()!;
         fx.Host.RunSeconds(2.35);
@@ -62,6 +65,8 @@ public class LoadingTests
         fx.Host.LoadScene(SceneIndex.Loading);
         fx.Host.RunFrames(1);
         Assert.Equal("Coming soon", fx.Find("Objective").GetComponent<Text>()!.Value);
+        fx.Host.RunSeconds(0.2);
+        fx.CloseAdvert();
         fx.Host.RunSeconds(5.5);
         Assert.Equal(SceneIndex.MainMenu, fx.Host.World.ActiveSceneIndex);
         Assert.Single(fx.Host.Log.Lines, l => l.Contains("20"));

@@ -3,23 +3,37 @@ using Marksman.Engine.Hosting;
 using Marksman.Engine.Services;
 using Marksman.Game.FrontEnd;
 using Marksman.Game.Progress;
-using Marksman.Game.Services;
+using Marksman.Engine.Services.Ads;
+using Marksman.Game.Content.Interface;
 
 namespace Marksman.Game.Tests.FrontEnd;
 
-/// <summary>An ad manager that writes down every call, in order, into the fixture's event list.</summary>
-public sealed class RecordingAds : Ads_Manager
+/// <summary>
+/// The simulated advert network, writing down the advert calls it sees, in order, under the names of
+/// the manager's operations: each show or hide of a banner, and each full-screen advert that opens.
+/// </summary>
+public sealed class RecordingAdNetwork(List<string> events) : SimulatedAdNetwork
 {
-    public List<string>? Events;
+    private readonly Dictionary<SimulatedBanner, (bool Visible, AdvertState State, (int, int)? Position)> _seen = new();
+    private SimulatedAdvert? _open;
 
-    private void Note(string call) => Events?.Add("ad " + call);
+    protected override void BannerChanged(SimulatedBanner banner)
+    {
+        var now = (banner.Visible, banner.State, banner.Position);
+        bool known = _seen.TryGetValue(banner, out var before);
+        _seen[banner] = now;
+        // Loads finishing and moves are the network's business, not a call of the game's.
+        if (known && before.Visible == now.Visible && (before.State != now.State || before.Position != now.Position)) return;
+        bool large = banner.Size == AdSize.MediumRectangle;
+        events.Add("ad " + (banner.Visible ? large ? "largeGoster" : "BannerGoster" : large ? "largeGizle" : "BannerGizle"));
+    }
 
-    public override void BannerGoster() => Note(nameof(BannerGoster));
-    public override void BannerGizle() => Note(nameof(BannerGizle));
-    public override void largeGoster() => Note(nameof(largeGoster));
-    public override void largeGizle() => Note(nameof(largeGizle));
-    public override void InsterstitialGoster() => Note(nameof(InsterstitialGoster));
-    public override void RewardedReklamGoster(RewardedVideoOdul? odulFonksiyonu) => Note(nameof(RewardedReklamGoster));
+    protected override void FullScreenChanged()
+    {
+        if (FullScreen is { } shown && !ReferenceEquals(shown, _open))
+            events.Add(shown is SimulatedInterstitial ? "ad InsterstitialGoster" : "ad RewardedReklamGoster");
+        _open = FullScreen;
+    }
 }
 
 /// <summary>Writes "show NAME" and "hide NAME" into the fixture's event list as its panel appears and goes.</summary>
@@ -33,9 +47,10 @@ public sealed class PanelWatch : Behaviour
 }
 
 /// <summary>
-/// The game from a fresh start of the program, with a recording ad manager kept across scenes, opened
-/// in the main menu (or <paramref name="scene"/>) and run for one frame so every Start has run. The
-/// splash of the run's first entry is left out unless asked for, so the menu takes clicks at once.
+/// The game from a fresh start of the program, with the advert manager of the first scene kept across
+/// scenes and its adverts loaded, opened in the main menu (or <paramref name="scene"/>) and run for one
+/// frame so every Start has run. The splash of the run's first entry is left out unless asked for, so
+/// the menu takes clicks at once.
 /// </summary>
 public sealed class MenuFixture : IDisposable
 {
@@ -43,19 +58,26 @@ public sealed class MenuFixture : IDisposable
 
     public MenuFixture(int scene = SceneIndex.MainMenu, Action<HeadlessHost>? beforeLoad = null, bool splash = false, int? leaveOut = null)
     {
-        Host = GameHost.StartHeadless(new GameOptions { DataDirectory = _dir, Seed = 3 });
+        Host = GameHost.StartHeadless(new GameOptions { DataDirectory = _dir, Seed = 3, Ads = new RecordingAdNetwork(Events) });
         if (leaveOut is { } missing) Host.World.Catalogue = Without(Host.World.Catalogue, missing);
         MainMenuScript.splashcheck = splash;
-        var ads = new GameObject("Ads").AddComponent<RecordingAds>();
-        ads.Events = Events;
-        EngineObject.DontDestroyOnLoad(ads.GameObject);
-        Ads_Manager.Instance = ads;
+        using (Host.World.DeferAwake()) ServicesObject.Build();
+        Host.Ads.CompleteLoads();
         beforeLoad?.Invoke(Host);
         Host.LoadScene(scene);
         Host.RunFrames(1);
+        Host.Ads.CompleteLoads();
+        Events.Clear();
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>Closes the advert covering the screen, as the player does once its close button shows.</summary>
+    public void CloseAdvert()
+    {
+        Assert.True(Host.Ads.Finish(), "an advert was showing");
+        Host.Ads.CompleteLoads();
+    }
 
     /// <summary>The game as it was before scene <paramref name="missing"/> was built.</summary>
     private static SceneCatalogue Without(SceneCatalogue all, int missing)
