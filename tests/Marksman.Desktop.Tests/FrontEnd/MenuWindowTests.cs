@@ -156,7 +156,8 @@ public sealed class MenuWindowTests : IDisposable
         Click("play");
         _session.Run(2);
         Assert.Equal(SceneIndex.Loading, World.ActiveSceneIndex);
-        _session.Run(10);
+        _session.RunUntil(() => !MainMenuScript.isShowLoadingAd, "the loading screen asked for its interstitial");
+        _session.Run(2);
         DismissAdvert("advert-loading.png");
         _session.Run(30);
         Capture("loading.png");
