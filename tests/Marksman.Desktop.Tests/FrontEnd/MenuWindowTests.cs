@@ -83,6 +83,15 @@ public sealed class MenuWindowTests : IDisposable
         Assert.Equal("12000", Find("moneyy").GetComponent<Text>()!.Value);
         Capture("main.png");
 
+        foreach (var (button, panel) in new[] { ("SETTINGS", "settingsui"), ("FreeCash", "freecashpanel"), ("CashShop", "cashpanel") })
+        {
+            Click(button);
+            Assert.True(Showing(panel));
+            Capture(panel + ".png");
+            Key(Engine.Input.Key.Escape);
+            Assert.False(Showing(panel), $"Esc closes {panel}");
+        }
+
         Key(Engine.Input.Key.Escape);
         Assert.True(Showing("QuitUI"), "Esc on the main panel asks whether to quit");
         Key(Engine.Input.Key.Escape);
