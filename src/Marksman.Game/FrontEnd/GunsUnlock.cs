@@ -20,8 +20,14 @@ public class GunsUnlock : Behaviour
     /// <summary>Prices of rifles 1 to 4; rifle 1 is owned from the first shop start.</summary>
     public static readonly int[] Prices = [0, 10000, 25000, 35000];
 
+    private static readonly string[] s_priceTexts = [.. Prices.Select(p => p.ToString(CultureInfo.InvariantCulture))];
+    private static readonly string[] s_priceLabels = [.. s_priceTexts.Select(p => "BUY" + p + "$")];
+
     /// <summary>What the action button says for a rifle not owned yet (rifle 1 never needs one).</summary>
-    public static string PriceLabel(int rifle) => "BUY" + Prices[rifle - 1].ToString(CultureInfo.InvariantCulture) + "$";
+    public static string PriceLabel(int rifle) => s_priceLabels[rifle - 1];
+
+    /// <summary>The price as the price text shows it.</summary>
+    public static string PriceText(int rifle) => s_priceTexts[rifle - 1];
 
     public Text? Buytext;
     public GameObject? GetcashPanel;
@@ -60,7 +66,9 @@ public class GunsUnlock : Behaviour
     {
         int k = counter;
         int chosen = Preferences.GetInt(PrefKeys.SelectedGun);
-        play?.SetActive(k == 1 && chosen == 1);
+        // The play button's state is settled before it is set: switching it off and on within a frame
+        // would drop a press in progress.
+        bool showPlay = k == 1 && chosen == 1;
         _wallet.Show(cash, Wallet.Balance);
 
         var stats = RifleStats.Shop[k - 1];
@@ -79,7 +87,7 @@ public class GunsUnlock : Behaviour
             bool isChosen = chosen == k;
             SetText(Buytext, isChosen ? Selected : Select);
             selectbtn?.SetActive(isChosen);
-            play?.SetActive(isChosen);
+            showPlay = isChosen;
             buybtn?.SetActive(!isChosen);
             // Rifles 3 and 4 leave the icons as they were while they wait to be selected.
             if (isChosen || k <= 2)
@@ -93,8 +101,9 @@ public class GunsUnlock : Behaviour
             SetText(Buytext, PriceLabel(k));
             SetIcon(buy, true);
             SetIcon(selected, false);
-            SetText(price, Prices[k - 1].ToString(CultureInfo.InvariantCulture));
+            SetText(price, PriceText(k));
         }
+        play?.SetActive(showPlay);
     }
 
     public void Next()
@@ -120,7 +129,7 @@ public class GunsUnlock : Behaviour
         }
         if (Buytext?.Value == PriceLabel(k))
         {
-            SetText(price, Prices[k - 1].ToString(CultureInfo.InvariantCulture));
+            SetText(price, PriceText(k));
             if (Wallet.TrySpend(Prices[k - 1])) Preferences.SetInt(PrefKeys.Gun(k), 1);
             else GetcashPanel?.SetActive(true);
             if (k >= 3 && Owns(k)) ShowOwnedLabel(k);

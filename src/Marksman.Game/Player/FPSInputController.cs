@@ -41,7 +41,8 @@ public class FPSInputController : Behaviour
         // Holding Alt frees the cursor in play, so the HUD's buttons can be clicked.
         MouseLock.MouseLocked = GuiScript.Instance is not { PanelShowing: true } && !Input.GetKey(Key.LeftAlt);
 
-        FPSmotor?.Aim(new Vector2(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y")));
+        // The mouse turns the view only while it is captured: a free cursor is moving over the panels.
+        FPSmotor?.Aim(MouseLock.MouseLocked ? new Vector2(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y")) : Vector2.Zero);
         FPSmotor?.Move(new Vector3(Input.GetAxis("Horizontal"), 0f, Input.GetAxis("Vertical")));
         FPSmotor?.Jump(Input.GetButton("Jump"));
         if (Input.GetKey(Key.LeftShift))

@@ -4,10 +4,12 @@ using Marksman.Engine.Core;
 using Marksman.Engine.Rendering;
 using Marksman.Engine.UI;
 using Marksman.Game.Content.Sounds;
+using Marksman.Game.Content.Textures;
 using Marksman.Game.Level;
 using Marksman.Game.Player;
 using Marksman.Game.Progress;
 using Marksman.Game.Settings;
+using Marksman.Game.Targets;
 using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Content.Interface;
@@ -20,7 +22,13 @@ public sealed class LevelInterface
     public required Text Cash { get; init; }
     public required Text Clock { get; init; }
     public required Text Distance { get; init; }
+    public required Text Rounds { get; init; }
+    public required Text RifleName { get; init; }
+    public required Text SwitchedRifle { get; init; }
     public required Text Counter { get; init; }
+
+    /// <summary>How far the bullet has flown, for the scenes with a shot-distance counter; hidden until one shows it.</summary>
+    public required Text BulletDistance { get; init; }
     public required Image HealthBar { get; init; }
     public required GameObject TimeNotice { get; init; }
     public required GameObject HealthNotice { get; init; }
@@ -54,6 +62,8 @@ public sealed class LevelInterface
     public required GameObject Ruler { get; init; }
     public required GameObject ClickSound { get; init; }
     public required GameObject CountSound { get; init; }
+    public required HitFlash HitFlash { get; init; }
+    public required GameObject HitSound { get; init; }
 
     /// <summary>
     /// Lays out the HUD and the level's panels. HUD items a scene does not use start hidden; the station
@@ -62,6 +72,12 @@ public sealed class LevelInterface
     public static LevelInterface Build(bool showHealth, bool practice = false)
     {
         var canvas = UiBuilder.Canvas("LevelCanvas");
+
+        // Under everything else: the red edge a hit on the player flashes.
+        var hitEdge = UiBuilder.Image(canvas, "HitFlash", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Color.White.WithAlpha(0f), HitVignette.Texture, blocksPointer: false);
+        var hitFlash = hitEdge.GameObject.AddComponent<HitFlash>();
+        hitFlash.edge = hitEdge;
+        hitEdge.GameObject.SetActive(false);
 
         // Top-left: score and the level's cash.
         var stats = UiBuilder.Panel(canvas, "Stats", Anchor.TopLeft, new(UiStyle.Margin, UiStyle.Margin), new(230, 92), UiStyle.Panel.WithAlpha(0.55f));
@@ -83,7 +99,9 @@ public sealed class LevelInterface
         healthNotice.SetActive(false);
         healthBack.SetActive(showHealth);
 
-        var counter = UiBuilder.HudText(canvas, "counterbox", "0", Anchor.Top, new(0, 118), new(200, 40), 34f, TextAnchor.MiddleCenter, UiStyle.Accent);
+        var counter = UiBuilder.HudText(canvas, "counterbox", "0", Anchor.Top, new(0, 112), new(200, 40), 34f, TextAnchor.MiddleCenter, UiStyle.Accent);
+        // The caption hangs under the number, so it shows and hides with it.
+        UiBuilder.HudText(counter, "CounterLabel", "TARGETS LEFT", Anchor.Bottom, new(0, 16), new(200, 22), UiStyle.SmallSize, TextAnchor.MiddleCenter);
         counter.GameObject.SetActive(false);
 
         // Bottom-centre: range to the target.
@@ -91,6 +109,19 @@ public sealed class LevelInterface
         UiBuilder.Text(rangePanel, "RangeLabel", "RANGE", Anchor.Left, new(16, 0), new(80, 30), UiStyle.SmallSize, TextAnchor.MiddleLeft, UiStyle.TextDim, bold: true);
         var distance = UiBuilder.HudText(rangePanel, "DistanceToTarget", "0", Anchor.Right, new(-44, 0), new(100, 34), align: TextAnchor.MiddleRight);
         UiBuilder.Text(rangePanel, "RangeUnit", "m", Anchor.Right, new(-16, 2), new(24, 30), UiStyle.SmallSize, TextAnchor.MiddleLeft, UiStyle.TextDim);
+
+        // Bottom-right: the armed rifle and its rounds; its name large above the range when switching.
+        var ammo = UiBuilder.Panel(canvas, "Ammo", Anchor.BottomRight, new(-UiStyle.Margin, -UiStyle.Margin), new(220, 76), UiStyle.Panel.WithAlpha(0.55f));
+        var rifleName = UiBuilder.Text(ammo, "RifleName", "", Anchor.TopLeft, new(16, 6), new(190, 26), UiStyle.SmallSize, TextAnchor.MiddleLeft, UiStyle.TextDim, bold: true);
+        var rounds = UiBuilder.HudText(ammo, "Rounds", "0 / 0", Anchor.BottomRight, new(-16, -6), new(190, 38), align: TextAnchor.MiddleRight);
+        var switched = UiBuilder.HudText(canvas, "SwitchedRifle", "", Anchor.Bottom, new(0, -110), new(400, 48), 40f, TextAnchor.MiddleCenter);
+
+        // Top-centre under the counter: the shot-distance readout, on its own panel, in the range's metres.
+        var bulletPanel = UiBuilder.Panel(canvas, "BulletFlight", Anchor.Top, new(0, 172), new(220, 48), UiStyle.Panel.WithAlpha(0.55f));
+        UiBuilder.Text(bulletPanel, "BulletLabel", "BULLET", Anchor.Left, new(16, 0), new(90, 30), UiStyle.SmallSize, TextAnchor.MiddleLeft, UiStyle.TextDim, bold: true);
+        var bulletDistance = UiBuilder.HudText(bulletPanel, "bulletdistance", "0.00", Anchor.Right, new(-44, 0), new(120, 34), align: TextAnchor.MiddleRight, color: UiStyle.Accent);
+        UiBuilder.Text(bulletPanel, "BulletUnit", "m", Anchor.Right, new(-16, 2), new(24, 30), UiStyle.SmallSize, TextAnchor.MiddleLeft, UiStyle.TextDim);
+        bulletPanel.GameObject.SetActive(false);
 
         // Top-right: pause.
         var pauseButton = UiBuilder.Button(canvas, "PauseButton", "II", Anchor.TopRight, new(-UiStyle.Margin, UiStyle.Margin), new(64, 64), look: ButtonLook.Secondary, fontSize: 26f);
@@ -145,7 +176,11 @@ public sealed class LevelInterface
             Cash = cash,
             Clock = clock,
             Distance = distance,
+            Rounds = rounds,
+            RifleName = rifleName,
+            SwitchedRifle = switched,
             Counter = counter,
+            BulletDistance = bulletDistance,
             HealthBar = healthBar,
             TimeNotice = timeNotice,
             HealthNotice = healthNotice,
@@ -179,6 +214,8 @@ public sealed class LevelInterface
             Ruler = ruler,
             ClickSound = SoundObject("buttonsound", InterfaceSounds.Click, loop: false),
             CountSound = SoundObject("countaudio", InterfaceSounds.Count, loop: true),
+            HitFlash = hitFlash,
+            HitSound = SoundObject("hitsound", TargetSounds.PlayerHit, loop: false),
         };
     }
 

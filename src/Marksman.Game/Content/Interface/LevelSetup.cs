@@ -1,9 +1,12 @@
 using System.Numerics;
+using Marksman.Engine.Audio;
 using Marksman.Engine.Core;
 using Marksman.Engine.Rendering;
 using Marksman.Engine.Services;
 using Marksman.Engine.UI;
 using Marksman.Game.Ballistics;
+using Marksman.Game.Content.Ballistics;
+using Marksman.Game.Content.Sounds;
 using Marksman.Game.Content.Rig;
 using Marksman.Game.Content.Textures;
 using Marksman.Game.Level;
@@ -11,6 +14,7 @@ using Marksman.Game.Player;
 using Marksman.Game.Progress;
 using Marksman.Game.Services;
 using Marksman.Game.Settings;
+using Marksman.Game.Targets;
 using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Content.Interface;
@@ -41,7 +45,7 @@ public static class LevelSetup
         controller.QuitUI = ui.QuitPanel;
         controller.TouchSensitivityPanel = ui.SensitivityPanel;
         controller.ZoomRect = ui.ZoomArea;
-        controller.ActionCameraa = new GameObject("ActionCamera");
+        controller.ActionCameraa = ActionCameraRig.Build(scene).GameObject;
         controller.Gunn = rifle.GameObject;
         controller.generalScript = station.GameObject;
 
@@ -65,7 +69,16 @@ public static class LevelSetup
         timer.timerbonus = ui.TimeBonus;
         timer.totalreward = ui.Reward;
 
+        var ammo = ui.Canvas.GameObject.AddComponent<AmmoCounter>();
+        ammo.handler = handler;
+        ammo.rounds = ui.Rounds;
+        ammo.rifle = ui.RifleName;
+        ammo.switchedTo = ui.SwitchedRifle;
+        ammo.names = [.. RifleDesign.Shop.Select(d => d.Name)];
+
         WireRig(player, handler, ui, controller, station);
+        WireHits(player, handler, ui);
+        AddShotFeedback(handler);
         Bind(ui, controller, station);
         ServicesObject.Build();
         var share = ui.Canvas.GameObject.AddComponent<ShareButtonScript>();
@@ -98,6 +111,8 @@ public static class LevelSetup
         {
             controller.Gunn = gun.GameObject;
             station.GunScript = gun.GameObject;
+            // A rifle comes up at its first zoom level; the slider must not hand it the last rifle's.
+            ui.ZoomSlider.Value = 0f;
         };
 
         // Under the HUD, black panels beside the square scope picture on wide screens.
@@ -115,6 +130,28 @@ public static class LevelSetup
             handle.Texture = Crosshairs.ZoomHandle;
             handle.Color = Color.White;
         }
+    }
+
+    /// <summary>Enemy rounds strike the player's capsule: health, a shake of the view, the red edge and the hit sound.</summary>
+    private static void WireHits(GameObject player, GunHanddle handler, LevelInterface ui)
+    {
+        var health = player.AddComponent<PlayerHealth>();
+        var shake = player.AddComponent<CameraSHake>();
+        shake.camera1 = handler.FPScamera?.GameObject;
+        health.shaker = player;
+        health.hitFlash = ui.HitFlash;
+        health.hitSound = ui.HitSound.GetComponent<AudioSource>();
+    }
+
+    /// <summary>The hit marker with its tick and kill line, and the scope's zeroing readout.</summary>
+    private static void AddShotFeedback(GunHanddle handler)
+    {
+        var feedback = new GameObject("ShotFeedback");
+        feedback.AddComponent<AudioSource>().PlayOnAwake = false;
+        var marker = feedback.AddComponent<HitMarker>();
+        marker.Marker = HitMarks.Marker;
+        marker.Tick = HitSounds.Tick;
+        feedback.AddComponent<ZeroingReadout>().Handler = handler;
     }
 
     private static void Bind(LevelInterface ui, GuiScript controller, General station)

@@ -22,7 +22,7 @@ public static class LoadingInterface
         screen.title = UiBuilder.Text(panel, "Title", "", Anchor.TopLeft, new(32, 52), new(836, 50), UiStyle.HeadingSize + 4f, TextAnchor.MiddleLeft, bold: true);
         screen.objective = UiBuilder.Text(panel, "Objective", "", Anchor.TopLeft, new(32, 108), new(836, 66), UiStyle.BodySize, TextAnchor.UpperLeft, UiStyle.Accent, bold: true);
         screen.progress = UiBuilder.Bar(panel, "Progress", Anchor.Bottom, new(0, -30), new(836, 18), UiStyle.Accent, 0f);
-        UiBuilder.HudText(canvas, "Loading", "LOADING", Anchor.BottomRight, new(-40, -100), new(300, 40), UiStyle.BodySize, TextAnchor.MiddleRight);
+        MenuParts.Label(panel, "Loading", "LOADING", Anchor.TopRight, new(-32, 20), new(300, 28), TextAnchor.MiddleRight);
 
         var tipBox = UiBuilder.Panel(canvas, "TipBox", Anchor.Bottom, new(0, -36), new(900, 84), UiStyle.Panel.WithAlpha(0.75f));
         MenuParts.Label(tipBox, "TipLabel", "TIP", Anchor.Left, new(24, 0), new(60, 40));

@@ -157,8 +157,11 @@ public static class MainMenuInterface
         menu.levelcash = MenuParts.CashChip(content, "levelcash", new(-180, 24));
         UiBuilder.Button(content, "BackToMain", "MENU", Anchor.TopRight, new(-24, 24), new(140, 56), menu.BackToMain, ButtonLook.Secondary);
 
-        menu.scroll = UiBuilder.ScrollView(content, "scroll", Anchor.TopLeft, new(40, 112), new(600, 416), spacing: 12f);
+        // The twenty fit without scrolling: the bar stays out of sight, the wheel and drag do nothing.
+        menu.scroll = UiBuilder.ScrollView(content, "scroll", Anchor.TopLeft, new(32, 104), new(632, 432), spacing: 12f);
+        menu.scroll.VerticalScrollbar!.GameObject.SetActive(false);
         var rows = menu.scroll.Content!;
+        rows.GetComponent<LayoutGroup>()!.Padding = Insets.All(8f);
         Action[] select = [menu.one, menu.two, menu.three, menu.four, menu.five, menu.six, menu.seven, menu.eight, menu.nine, menu.ten,
             menu.eleven, menu.twelve, menu.thirteen, menu.fourteen, menu.fifteen, menu.sixteen, menu.seventeen, menu.eighten, menu.ninteen, menu.twenty];
         var markers = new GameObject[20];

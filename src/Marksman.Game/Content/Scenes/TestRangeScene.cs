@@ -1,5 +1,7 @@
 using System.Numerics;
 using Marksman.Engine.Core;
+using Marksman.Game.Content.Ballistics;
+using Marksman.Game.Content.Characters;
 using Marksman.Game.Content.Interface;
 using Marksman.Game.Missions;
 using Marksman.Game.Progress;
@@ -30,17 +32,31 @@ public sealed class TestRangeScene : Scene
         for (int i = 0; i < Lanes.Length; i++)
         {
             var (metres, across) = Lanes[i];
-            var stand = new GameObject($"Target {metres:0} m");
+            var stand = new GameObject($"Board {metres:0} m");
             stand.Transform.Position = new Vector3(across, 1f, metres);
-            // The board takes hits through its one collider for now; hit zones of their own replace it
-            // once rounds fly with drop, and DummyTarget stays the one that scores and reports.
-            targets[i] = stand.AddComponent<DummyTarget>();
             TestRangeDressing.Board(stand.Transform, (int)metres);
+            targets[i] = Mannequin(i, new Vector3(across - MannequinBeside, 0f, metres), $"Target {metres:0} m");
         }
         level.Station.Enemy = targets[0].GameObject;
         var goal = new GameObject("Goal").AddComponent<DummyGoal>();
         goal.targets = targets;
         goal.station = level.Station;
         goal.timer = level.Timer;
+    }
+
+    /// <summary>How far left of its board a mannequin stands, so misses that fall short or wide show on the board.</summary>
+    public const float MannequinBeside = 1.4f;
+
+    /// <summary>A head shot drops a mannequin with one round of any rifle; body shots take a few.</summary>
+    public const float HeadMult = 10f;
+
+    /// <summary>A person facing the firing line, with head and body zones on the damage component the range counts.</summary>
+    private static DummyTarget Mannequin(int lane, Vector3 feet, string name)
+    {
+        var person = CharacterBuilder.Build(Outfit.Terrorist, seed: 7 + lane, name);
+        person.Transform.SetPositionAndRotation(feet, Quat.Euler(0f, 180f, 0f));
+        person.AddComponent<DamageManager>();
+        ZoneDressing.Dress(person, headMult: HeadMult);
+        return person.AddComponent<DummyTarget>();
     }
 }
