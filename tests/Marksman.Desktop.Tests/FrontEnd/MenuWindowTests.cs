@@ -22,7 +22,7 @@ public sealed class MenuWindowTests : IDisposable
 {
     private const int Mission1 = 3;
 
-    private readonly CaptureSession _session = new(SceneIndex.MainMenu, "marksman-menu-captures", ads: ServicesObject.WindowAds());
+    private readonly CaptureSession _session = new(SceneIndex.MainMenu, "marksman-menu-captures", windowServices: true);
     private readonly ScriptedInput _input = new();
 
     public MenuWindowTests() => _session.Host.Input = _input;
