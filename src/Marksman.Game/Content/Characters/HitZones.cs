@@ -1,7 +1,5 @@
 using Marksman.Engine.Core;
 using Marksman.Engine.Physics;
-using Marksman.Game.Ballistics;
-using Marksman.Game.Content.Ballistics;
 
 namespace Marksman.Game.Content.Characters;
 
@@ -14,9 +12,6 @@ public static class HitZones
         var box = bone.AddComponent<BoxCollider>();
         box.Center = spec.ColliderCenter;
         box.Size = spec.ColliderSize;
-        // The zone finds the person's damage component on the root; a passer-by has none and never scores.
-        if (spec.Name == Skeleton.Head) ZoneDressing.Flesh(bone.AddComponent<Hit_Head>());
-        else ZoneDressing.Flesh(bone.AddComponent<Hit_Body>());
         return box;
     }
 
