@@ -2,6 +2,7 @@ using System.Reflection;
 using Marksman.Desktop.CommandLine;
 using Marksman.Desktop.Window;
 using Marksman.Game;
+using Marksman.Game.Content.Interface;
 using Marksman.Game.Content.Scenes;
 using Marksman.Game.Level;
 using Marksman.Game.Progress;
@@ -12,7 +13,7 @@ namespace Marksman.Desktop;
 public static class Program
 {
     /// <summary>The scene the window opens in when no --scene is given.</summary>
-    public const int FirstScene = ShowcaseScene.Index;
+    public const int FirstScene = MainMenuScene.Index;
 
     public static int Main(string[] args)
     {
@@ -42,7 +43,15 @@ public static class Program
     private static int Run(LaunchOptions options)
     {
         SharedState.ResetForProgramStart();
-        var hostOptions = new GameOptions { DataDirectory = options.DataDirectory, Seed = options.Seed, EchoLog = true };
+        var hostOptions = new GameOptions
+        {
+            DataDirectory = options.DataDirectory,
+            Seed = options.Seed,
+            EchoLog = true,
+            Ads = ServicesObject.WindowAds(),
+            Review = ServicesObject.WindowReview(),
+            Share = ServicesObject.WindowShare(),
+        };
         try
         {
             using var host = new DesktopHost(options, GameCatalogue.Create(), FirstScene, hostOptions);

@@ -9,6 +9,9 @@ public static class GameCatalogue
     public static SceneCatalogue Create()
     {
         var catalogue = new SceneCatalogue();
+        catalogue.Add(MainMenuScene.Index, () => new MainMenuScene());
+        catalogue.Add(Mission1Scene.Index, () => new Mission1Scene());
+        catalogue.Add(LoadingScene.Index, () => new LoadingScene());
         catalogue.Add(TestRangeScene.Index, () => new TestRangeScene());
         catalogue.Add(ShowcaseScene.Index, () => new ShowcaseScene());
         return catalogue;

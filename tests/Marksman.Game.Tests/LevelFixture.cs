@@ -1,33 +1,39 @@
+using System.Numerics;
 using Marksman.Engine.Core;
 using Marksman.Engine.Hosting;
 using Marksman.Game.Content.Scenes;
 using Marksman.Game.Level;
 using Marksman.Game.Progress;
+using Marksman.Game.Missions;
+using Marksman.Game.Scenery;
+using Marksman.Game.Targets;
 using Marksman.Game.Settings;
 
 namespace Marksman.Game.Tests;
 
 /// <summary>
-/// The practice range loaded under any scene index, so one small level can stand in for each row of
-/// the per-scene rules. Runs one frame so every Start has run.
+/// A level under a scene index: the game's own scene where it has one, otherwise the practice range
+/// standing in for that row of the per-scene rules. Runs one frame so every Start has run, and where
+/// the level opens with a fly-in, runs it out so the player holds the rifle.
 /// </summary>
 public sealed class LevelFixture : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "marksman-game-tests", Guid.NewGuid().ToString("N"));
+    private readonly TestWorld _world;
 
     public LevelFixture(int scene = TestRangeScene.Index, Action<HeadlessHost>? beforeLoad = null)
     {
-        SharedState.ResetForProgramStart();
         var catalogue = GameCatalogue.Create();
-        foreach (int index in new[] { scene, 0, SceneIndex.Loading })
-            if (!catalogue.Contains(index)) catalogue.Add(index, () => new TestRangeScene());
-        Host = new HeadlessHost(new GameOptions { DataDirectory = _dir, Seed = 3 }, catalogue);
+        // Mission scenes are not built yet: the range stands in for them. The menu and loading scenes are the real ones.
+        if (!catalogue.Contains(scene)) catalogue.Add(scene, () => new TestRangeScene());
+        _world = new TestWorld(seed: 3, catalogue: catalogue, start: GameHost.StartHeadless);
         beforeLoad?.Invoke(Host);
         Host.LoadScene(scene);
         Host.RunFrames(1);
+        if (Host.Scene.One<CameraMover>() is { } intro)
+            Host.RunUntil(() => !intro.IsActiveAndEnabled, 10, "the intro camera handed over");
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _world.Host;
 
     public GuiScript Controller => GuiScript.Instance ?? throw new InvalidOperationException("No level controller.");
 
@@ -39,9 +45,15 @@ public sealed class LevelFixture : IDisposable
 
     public int Cash => Host.Prefs.GetInt(PrefKeys.Cash);
 
-    public void Dispose()
+    /// <summary>Kills the level's target outright through its damage component: the range's first mannequin or the mission's marked character.</summary>
+    public void KillTarget()
     {
-        Host.Dispose();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
+        var enemy = Station.Enemy ?? throw new InvalidOperationException("The level names no target.");
+        (enemy.GetComponent<DamageManager>() ?? throw new InvalidOperationException($"{enemy.Name} cannot be killed.")).ApplyDamage(10_000, Vector3.Zero, 50f, 0);
     }
+
+    /// <summary>What keeps the level's goal raised once its target is down: the range's goal or the mission script.</summary>
+    public Behaviour GoalKeeper => (Behaviour?)Host.Scene.One<DummyGoal>() ?? Host.Scene.Get<MissionScript>();
+
+    public void Dispose() => _world.Dispose();
 }

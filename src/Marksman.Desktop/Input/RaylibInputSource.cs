@@ -16,8 +16,9 @@ namespace Marksman.Desktop.Input;
 /// <item>wheel, mouse movement and the pointer in pixels from the bottom-left (the screen centre, where the
 /// crosshair is, while the cursor is locked);</item>
 /// <item>the cursor lock the game asks for through <see cref="Engine.Input.Input.CursorLocked"/>, skipping the
-/// jump in movement that locking and freeing cause;</item>
-/// <item>the touch controls: movement while locked feeds the "MouseLook" pad; the left button is the "Fire"
+/// jump in movement that locking and freeing cause, and the window's focus (<see cref="Engine.Services.Application.IsFocused"/>),
+/// skipping the jump when the pointer comes back;</item>
+/// <item>the touch controls: the left button is the "Fire"
 /// button and the right button "Zoom", unless the press lands on a UI element (then only the UI sees it),
 /// so a click on a menu button never also fires.</item>
 /// </list>
@@ -26,7 +27,6 @@ public sealed class RaylibInputSource : IInputSource
 {
     public const string FireButton = "Fire";
     public const string ZoomButton = "Zoom";
-    public const string LookPad = "MouseLook";
 
     // Frames whose mouse movement is dropped after the cursor is locked or freed (raylib re-centres it).
     private const int SettleFrames = 2;
@@ -50,6 +50,7 @@ public sealed class RaylibInputSource : IInputSource
 
     public void Poll(InputFrame frame)
     {
+        FollowFocus();
         FollowCursorLock();
         PollKeys(frame);
 
@@ -64,12 +65,19 @@ public sealed class RaylibInputSource : IInputSource
         frame.PointerPosition = _locked
             ? new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f)
             : new Vector2(Raylib.GetMouseX(), Screen.Height - Raylib.GetMouseY());
-        // The pad reads upward movement as positive, as a finger dragging up the screen would.
-        if (_locked && movement != Vector2.Zero) frame.MovePad(LookPad, new Vector2(movement.X, -movement.Y));
 
         PollButton(frame, MouseButton.Left, RaylibMouse.Left, FireButton);
         PollButton(frame, MouseButton.Right, RaylibMouse.Right, ZoomButton);
         PollButton(frame, MouseButton.Middle, RaylibMouse.Middle, null);
+    }
+
+    // While the window is away the pointer roams; its first readings on return measure that trip, not a
+    // turn of the view, so they are dropped like those after a lock change.
+    private void FollowFocus()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (focused && !Engine.Services.Application.IsFocused) _settle = SettleFrames;
+        Engine.Services.Application.IsFocused = focused;
     }
 
     private void FollowCursorLock()

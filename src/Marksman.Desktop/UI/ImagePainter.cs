@@ -20,11 +20,18 @@ internal sealed class ImagePainter(TextureCache textures)
 
     public void Draw(Image image, Rect rect, float scale, float rotation, EngineColor color)
     {
-        if (color.A <= 0f || rect.Width <= 0f || rect.Height <= 0f) return;
+        if (rect.Width <= 0f || rect.Height <= 0f) return;
+        float radius = image.CornerRadius * scale;
+        bool bordered = image.BorderWidth > 0f && image.BorderColor.A > 0f && rotation == 0f;
+        // An outline-only frame (a selection marker) has a clear fill and still draws its border.
+        if (color.A <= 0f)
+        {
+            if (bordered) DrawBorder(rect, radius, MathF.Max(1f, image.BorderWidth * scale), RaylibColors.From(image.BorderColor * image.StateTint));
+            return;
+        }
         var tint = RaylibColors.From(color);
         var texture = image.Texture is { } t ? textures.Get(t) : (Texture2D?)null;
         if (texture is { } tex && image.PreserveAspect) rect = Fit(rect, tex.Width, tex.Height);
-        float radius = image.CornerRadius * scale;
 
         switch (image.Fill)
         {
@@ -43,7 +50,7 @@ internal sealed class ImagePainter(TextureCache textures)
         else if (rotation != 0f) Raylib.DrawRectanglePro(ToRaylib(Centred(rect)), rect.Size / 2f, rotation, tint);
         else DrawPanel(rect, radius, tint);
 
-        if (image.BorderWidth > 0f && image.BorderColor.A > 0f && rotation == 0f)
+        if (bordered)
             DrawBorder(rect, radius, MathF.Max(1f, image.BorderWidth * scale), RaylibColors.From(image.BorderColor * image.StateTint));
     }
 

@@ -32,6 +32,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibAudioBackend? _audio;
     private readonly Stopwatch _clock = new();
     private readonly IScreenReader _previousReader;
+    private readonly IClipboard _previousClipboard;
     private double _lastFrameAt;
     private bool _screenshotTaken;
     private int _appliedFrameRate = int.MinValue;
@@ -59,11 +60,12 @@ public sealed class DesktopHost : IDisposable
             throw;
         }
         _previousReader = ScreenCapture.Reader;
-        ScreenCapture.Reader = new RaylibScreenReader();
-
-        _runtime = new EngineRuntime(hostOptions, catalogue, new SystemDeviceClock());
+        var services = new HostServices(new SystemUrlLauncher(), new RaylibScreenReader(), NullGuiDrawer.Instance, new SilentAudioBackend(), PlayerDataFolder: true);
+        _runtime = new EngineRuntime(hostOptions, catalogue, new SystemDeviceClock(), services);
         _ui = new RaylibUiRenderer(FontLibrary.LoadSystemFont(_runtime.Log.Write), _textures);
         Gui.Drawer = _ui.GuiDrawer;
+        _previousClipboard = Clipboard.Current;
+        Clipboard.Current = new RaylibClipboard();
         Presenter = new WindowPresenter(_renderer) { DrawCanvas = _ui.DrawCanvases };
 
         _audio = options.NoAudio ? null : RaylibAudioBackend.TryCreate(_runtime.Log);
@@ -217,6 +219,7 @@ public sealed class DesktopHost : IDisposable
         _runtime.Prefs.Save();
         _runtime.Dispose();
         ScreenCapture.Reader = _previousReader;
+        Clipboard.Current = _previousClipboard;
         Gui.Drawer = NullGuiDrawer.Instance;
         _audio?.Dispose();
         _ui.Dispose();

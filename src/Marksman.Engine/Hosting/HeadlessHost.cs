@@ -1,6 +1,9 @@
 using System.Globalization;
 using Marksman.Engine.Core;
 using Marksman.Engine.Services;
+using Marksman.Engine.Services.Ads;
+using Marksman.Engine.Services.Review;
+using Marksman.Engine.Services.Sharing;
 
 namespace Marksman.Engine.Hosting;
 
@@ -20,7 +23,7 @@ public class HeadlessHost : IDisposable
     public HeadlessHost(HostOptions options, SceneCatalogue catalogue, IPresenter? presenter = null)
     {
         var clock = new ManualDeviceClock(DefaultClockStart, options.Culture ?? CultureInfo.GetCultureInfo("en-US"));
-        _runtime = new EngineRuntime(options, catalogue, clock);
+        _runtime = new EngineRuntime(options, catalogue, clock, HostServices.Headless());
         _runtime.World.RethrowHookExceptions = true;
         _step = options.FixedStep;
         Input = new ScriptedInput();
@@ -38,6 +41,15 @@ public class HeadlessHost : IDisposable
     public PreferenceStore Prefs => _runtime.Prefs;
 
     public LogBook Log => _runtime.Log;
+
+    /// <summary>The simulated advert network: what is shown; finish or close an advert; make loads fail.</summary>
+    public SimulatedAdNetwork Ads => _runtime.Ads;
+
+    /// <summary>The simulated store review flow.</summary>
+    public SimulatedStoreReview Review => _runtime.Review;
+
+    /// <summary>The share sheet (a recording one unless the options gave another).</summary>
+    public IShareSheet Share => ShareSheet.Current;
 
     /// <summary>The device clock; a manual one unless the options gave another.</summary>
     public ManualDeviceClock Clock => DeviceClock.Current as ManualDeviceClock

@@ -1,5 +1,8 @@
 using System.Globalization;
 using Marksman.Engine.Services;
+using Marksman.Engine.Services.Ads;
+using Marksman.Engine.Services.Review;
+using Marksman.Engine.Services.Sharing;
 
 namespace Marksman.Engine.Hosting;
 
@@ -22,4 +25,13 @@ public class HostOptions
 
     /// <summary>Echo log lines to the console (the desktop does; tests read them from the log).</summary>
     public bool EchoLog { get; init; }
+
+    /// <summary>The advert network; null runs the plain simulated one that tests drive.</summary>
+    public SimulatedAdNetwork? Ads { get; init; }
+
+    /// <summary>The store's review flow; null runs the simulated one that tests drive.</summary>
+    public SimulatedStoreReview? Review { get; init; }
+
+    /// <summary>Where a shared picture goes; null records the shares for tests.</summary>
+    public IShareSheet? Share { get; init; }
 }

@@ -11,6 +11,9 @@ public static class Application
     /// <summary>Frames per second the backend aims for; -1 leaves it to the backend.</summary>
     public static int TargetFrameRate { get; set; } = -1;
 
+    /// <summary>Whether the game's window has the keyboard and pointer; the host reports it every frame.</summary>
+    public static bool IsFocused { get; set; } = true;
+
     public static IUrlLauncher UrlLauncher { get; set; } = new SystemUrlLauncher();
 
     /// <summary>

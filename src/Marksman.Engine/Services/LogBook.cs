@@ -13,8 +13,15 @@ public sealed class LogBook
     private readonly List<string> _lines = new();
     private string[]? _snapshot;
 
+    // The console echo folds a run of the same line (a per-frame development line) into the line and a count.
+    private string? _echoed;
+    private int _repeats;
+
     /// <summary>Also print every line on standard output (the desktop turns this on; tests leave it off).</summary>
     public bool EchoToConsole { get; set; }
+
+    /// <summary>Where the echo goes; standard output unless a test listens.</summary>
+    public TextWriter Echo { get; set; } = Console.Out;
 
     /// <summary>The lines written so far, oldest first. The list is a snapshot, safe to keep.</summary>
     public IReadOnlyList<string> Lines
@@ -41,7 +48,42 @@ public sealed class LogBook
             _snapshot = null;
             if (EchoToConsole)
             {
-                Console.WriteLine(line);
+                EchoLine(line);
+            }
+        }
+    }
+
+    private void EchoLine(string line)
+    {
+        if (line == _echoed)
+        {
+            _repeats++;
+            return;
+        }
+
+        FlushRepeats();
+        Echo.WriteLine(line);
+        _echoed = line;
+    }
+
+    private void FlushRepeats()
+    {
+        if (_repeats > 0)
+        {
+            Echo.WriteLine(_repeats == 1 ? "  (the line above once more)" : $"  (the line above {_repeats} more times)");
+        }
+
+        _repeats = 0;
+    }
+
+    /// <summary>Prints the count of a run of repeated lines still open (at exit).</summary>
+    public void FlushEcho()
+    {
+        lock (_gate)
+        {
+            if (EchoToConsole)
+            {
+                FlushRepeats();
             }
         }
     }

@@ -24,8 +24,13 @@ internal sealed class PreferenceFiles
 
     /// <summary>What <see cref="Load"/> found: a line for the log, if anything went wrong, and what the store should do.</summary>
     /// <param name="NeedsRewrite">The main file was restored from the backup and should be written again.</param>
-    /// <param name="WriteBlocked">A damaged file could not be moved aside; saving would overwrite it.</param>
-    public readonly record struct LoadResult(string? LogLine, bool NeedsRewrite, bool WriteBlocked);
+    /// <param name="MainBlocked">The damaged main file could not be moved aside; saving must not overwrite it.</param>
+    /// <param name="BackupBlocked">The same for the backup.</param>
+    public readonly record struct LoadResult(string? LogLine, bool NeedsRewrite, bool MainBlocked, bool BackupBlocked)
+    {
+        /// <summary>Neither file may be written: nothing can be saved where the next run would find it.</summary>
+        public bool WriteBlocked => MainBlocked && BackupBlocked;
+    }
 
     private enum FileState
     {
@@ -42,12 +47,12 @@ internal sealed class PreferenceFiles
             return default;
         }
 
-        bool blocked = false;
+        bool mainBlocked = false, backupBlocked = false;
         var note = new StringBuilder("Preferences: ").Append(Path.GetFileName(MainPath));
         if (state == FileState.Damaged)
         {
             note.Append(" is damaged (").Append(problem).Append(')');
-            blocked |= !SetAside(MainPath, note);
+            mainBlocked = !SetAside(MainPath, note);
         }
         else
         {
@@ -63,7 +68,7 @@ internal sealed class PreferenceFiles
                 break;
             case FileState.Damaged:
                 note.Append("; the backup is damaged (").Append(problem).Append(')');
-                blocked |= !SetAside(BackupPath, note);
+                backupBlocked = !SetAside(BackupPath, note);
                 note.Append("; starting with empty preferences");
                 break;
             default:
@@ -71,20 +76,37 @@ internal sealed class PreferenceFiles
                 break;
         }
 
-        if (blocked)
+        // A file that cannot be moved aside is not overwritten either (someone may want it back); the
+        // other file takes every save, and the next run finds the values there.
+        if (mainBlocked && backupBlocked)
         {
             note.Append("; nothing will be saved this run");
         }
+        else if (mainBlocked)
+        {
+            note.Append("; saving to ").Append(Path.GetFileName(BackupPath)).Append(" only");
+        }
+        else if (backupBlocked)
+        {
+            note.Append("; saving to ").Append(Path.GetFileName(MainPath)).Append(" only");
+        }
 
-        return new LoadResult(note.ToString(), restored && !blocked, blocked);
+        return new LoadResult(note.ToString(), restored && !mainBlocked, mainBlocked, backupBlocked);
     }
 
-    /// <summary>Writes <paramref name="text"/> as the new state of both files; throws the I/O error if it cannot.</summary>
-    public void Write(string text)
+    /// <summary>Writes <paramref name="text"/> as the new state of the files not left out; throws the I/O error if it cannot.</summary>
+    public void Write(string text, bool skipMain = false, bool skipBackup = false)
     {
         byte[] bytes = StrictUtf8.GetBytes(text);
-        WriteReplacing(BackupPath, bytes);
-        WriteReplacing(MainPath, bytes);
+        if (!skipBackup)
+        {
+            WriteReplacing(BackupPath, bytes);
+        }
+
+        if (!skipMain)
+        {
+            WriteReplacing(MainPath, bytes);
+        }
     }
 
     private static void WriteReplacing(string target, byte[] bytes)

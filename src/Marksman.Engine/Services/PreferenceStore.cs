@@ -20,7 +20,7 @@ public sealed class PreferenceStore : IDisposable
     private readonly PreferenceFiles? _files;
     private readonly LogBook _log;
     private readonly StringBuilder _text = new();
-    private readonly bool _writeBlocked;
+    private readonly PreferenceFiles.LoadResult _found;
     private bool _changed;
     private bool _floatsChanged;
     private bool _failing;
@@ -40,7 +40,7 @@ public sealed class PreferenceStore : IDisposable
         }
 
         _changed = result.NeedsRewrite;
-        _writeBlocked = result.WriteBlocked;
+        _found = result;
     }
 
     private PreferenceStore(LogBook log)
@@ -121,7 +121,7 @@ public sealed class PreferenceStore : IDisposable
 
     private void Write()
     {
-        if (_files is null || _writeBlocked)
+        if (_files is null || _found.WriteBlocked)
         {
             return;
         }
@@ -129,7 +129,7 @@ public sealed class PreferenceStore : IDisposable
         PreferenceFile.Write(_values, _text);
         try
         {
-            _files.Write(_text.ToString());
+            _files.Write(_text.ToString(), skipMain: _found.MainBlocked, skipBackup: _found.BackupBlocked);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -120,7 +120,8 @@ public class General : Behaviour
         if (_scene > SceneIndex.FreeMode && _scene is not 9 and not 14)
         {
             if (Enemy && Player) DtoTarget = System.Numerics.Vector3.Distance(Player!.Transform.Position, Enemy!.Transform.Position);
-            ShowNumber(DistanceToTarget, DtoTarget * 3f, ref _shownDistance);
+            // Shown in metres, as the range's distance boards are, under its "m" label.
+            ShowNumber(DistanceToTarget, DtoTarget, ref _shownDistance);
         }
 
         if (_scene == 9) ShowNumber(counterbox, Level5.counter, ref _shownCounter);

@@ -60,6 +60,11 @@ public class GuiScript : Behaviour
 
     public Outcome LevelOutcome { get; private set; }
 
+    /// <summary>A pause, complete, fail, quit or sensitivity panel is showing: the level is not in play.</summary>
+    public bool PanelShowing => Showing(Pauseui) || Showing(CompleteUI) || Showing(FailUI) || Showing(QuitUI) || Showing(TouchSensitivityPanel);
+
+    private static bool Showing(GameObject? panel) => panel is not null && panel.ActiveInHierarchy;
+
     /// <summary>The running level has shown (or asked for) its fail panel.</summary>
     public static bool LevelLost => Instance is { LevelOutcome: Outcome.Failed };
 
@@ -73,7 +78,7 @@ public class GuiScript : Behaviour
 
         General.cash = 0;
         cashonce = false;
-        Level02Walk.escape = false;
+        MissionRegistry.LowerAtLevelStart();
         levelonce = false;
 
         nextbool = false;
@@ -94,7 +99,7 @@ public class GuiScript : Behaviour
     public void ComlpleteFuction()
     {
         var kind = LevelRules.CompletionOf(currentlevelno);
-        if (LevelRules.Threshold(kind) is { } threshold && General.score >= threshold)
+        if (LevelRules.IsMet(kind, General.score))
         {
             completed = true;
             if (kind == CompletionKind.Kill) Log.Write("Completed");
@@ -234,14 +239,15 @@ public class GuiScript : Behaviour
         Time.TimeScale = 1f;
     }
 
+    // The banner hide goes before the load: a delayed call on this controller would die with the scene.
     public void RestartButton()
     {
         PayLevelCash();
         RecordBests();
         LeaveScope();
         ClickSound();
+        removeAdmobeBannerAd();
         SceneManager.LoadScene(SceneManager.ActiveSceneIndex);
-        Invoke(nameof(removeAdmobeBannerAd), 0f);
     }
 
     public void NextButton()
@@ -249,8 +255,8 @@ public class GuiScript : Behaviour
         MainMenuScript.levelsMenu = true;
         MainMenuScript.splashcheck = false;
         nextbool = true;
+        removeAdmobeBannerAd();
         SceneManager.LoadScene(SceneIndex.MainMenu);
-        Invoke(nameof(removeAdmobeBannerAd), 0f);
     }
 
     public void MainMenuButton()
@@ -270,8 +276,10 @@ public class GuiScript : Behaviour
 
     public void QuitNoButton()
     {
-        ActionCameraa?.SetActive(true);
         QuitUI?.SetActive(false);
+        // Asked from the pause panel: back to it, still paused.
+        if (Pauseui is { ActiveSelf: true }) return;
+        ActionCameraa?.SetActive(true);
         Time.TimeScale = 1f;
     }
 

@@ -62,11 +62,28 @@ public class FPSController : Behaviour
     internal Vector3 localCameraRotationOffset;
 
     /// <summary>
-    /// Degrees of turn per unit the look pad reports. A touch pad reports degrees; the desktop feeds the
-    /// pad with mouse pixels, so its rig turns a fiftieth of that (a tenth of a degree per pixel at the
-    /// level's starting sensitivity of 5).
+    /// Degrees of turn per unit the look pad reports. A touch pad reports degrees; the rig's on-screen pad
+    /// reports pixels, so the rig turns a fiftieth of that (a tenth of a degree per pixel at the level's
+    /// starting sensitivity of 5). The pad's sensitivity is the level's to set (the zoom slider slows it).
     /// </summary>
     public float LookScale = 1f;
+
+    /// <summary>Degrees of turn per unit of the mouse axes (a tenth of a degree per pixel) with the scope down.</summary>
+    public float MouseLookSpeed = 1f;
+
+    /// <summary>
+    /// The mouse's speed in the scope, as a share of <see cref="MouseLookSpeed"/> before the field of view
+    /// scales it: at 1 the reticle crosses the scene at the same rate per mouse count at every zoom level.
+    /// </summary>
+    public float ScopedLookSpeed = 1f;
+
+    /// <summary>Degrees the view wanders per unit of the scope's noise while the breath is not held.</summary>
+    public float SwayDegrees = 8f;
+
+    /// <summary>The scope is up (the armed rifle says so every frame).</summary>
+    public bool Scoped;
+
+    private float _restFieldOfView;
 
     /// <summary>The object whose local rotation is the view.</summary>
     private Transform ViewTransform => FPSmain is { } main && main ? main.Transform : Transform;
@@ -78,6 +95,7 @@ public class FPSController : Behaviour
         {
             localCameraPositionTemp = FPSCamera.Transform.LocalPosition;
             localCameraRotationTemp = FPSCamera.Transform.LocalRotation;
+            _restFieldOfView = FPSCamera.FieldOfView;
         }
         motor = GetComponent<CharacterMotor>();
         if (GetComponent<Rigidbody>() is { } body) body.FreezeRotation = true;
@@ -119,10 +137,7 @@ public class FPSController : Behaviour
         rotationY = ClampAngle(rotationY, minimumY, maximumY);
         rotationYtemp = ClampAngle(rotationYtemp, minimumY, maximumY);
 
-        // The kick is added after the clamp, so a shot may lift the view past the pitch limit for a moment.
-        var yaw = Quat.AngleAxis(rotationX, Vector3.UnitY);
-        var pitch = Quat.AngleAxis(rotationY + stunY, -Vector3.UnitX);
-        ViewTransform.LocalRotation = originalRotation * yaw * pitch;
+        TurnView();
 
         breathHolderVal += (breathHolderValtarget - breathHolderVal) / 10f;
 
@@ -157,10 +172,39 @@ public class FPSController : Behaviour
         camera.LocalRotation = Quat.Slerp(camera.LocalRotation, rolled, step * 3f);
     }
 
+    /// <summary>
+    /// Degrees per mouse unit: the unscoped speed, or in the scope its own share of it narrowed with the
+    /// view, as the tangent of half the field of view narrows what one degree covers on screen.
+    /// </summary>
+    public float MouseTurnPerUnit()
+    {
+        if (!Scoped || FPSCamera is null || _restFieldOfView <= 0f) return MouseLookSpeed;
+        float ratio = MathF.Tan(FPSCamera.FieldOfView * 0.5f * MathEx.Deg2Rad) / MathF.Tan(_restFieldOfView * 0.5f * MathEx.Deg2Rad);
+        return MouseLookSpeed * ScopedLookSpeed * ratio;
+    }
+
     /// <summary>How fast the rig moves: the speed of the character controller the motor drives.</summary>
     internal float ControllerSpeed => motor?.Controller is { } controller ? controller.Velocity.Length() : 0f;
 
-    public void Aim(Vector2 direction) => mouseDirection = direction;
+    /// <summary>This frame's mouse movement: feeds the aim accumulators and turns the view (whichever of the two components runs first in the frame).</summary>
+    public void Aim(Vector2 direction)
+    {
+        mouseDirection = direction;
+        var turn = direction * MouseTurnPerUnit() * Time.TimeScale;
+        rotationX += turn.X;
+        rotationY = ClampAngle(rotationY + turn.Y, minimumY, maximumY);
+        TurnView();
+    }
+
+    /// <summary>The scope's sway: its noise, faded out as the held breath (Shift) steadies the aim.</summary>
+    public Vector2 Sway => new Vector2(noisedeltaX, noisedeltaY) * (breathHolderVal * SwayDegrees);
+
+    // The kick and the sway are added after the clamp, so a shot may lift the view past the pitch limit for a moment.
+    private void TurnView()
+    {
+        var sway = Sway;
+        ViewTransform.LocalRotation = originalRotation * Quat.AngleAxis(rotationX + sway.X, Vector3.UnitY) * Quat.AngleAxis(rotationY + stunY + sway.Y, -Vector3.UnitX);
+    }
 
     /// <summary>Walks relative to where the player looks, ignoring pitch; short inputs are softened, long ones cut to 1.</summary>
     public void Move(Vector3 directionVector)

@@ -38,9 +38,11 @@ public class FPSInputController : Behaviour
 
     protected override void Update()
     {
-        MouseLock.MouseLocked = !PanelUp();
+        // Holding Alt frees the cursor in play, so the HUD's buttons can be clicked.
+        MouseLock.MouseLocked = GuiScript.Instance is not { PanelShowing: true } && !Input.GetKey(Key.LeftAlt);
 
-        FPSmotor?.Aim(new Vector2(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y")));
+        // The mouse turns the view only while it is captured: a free cursor is moving over the panels.
+        FPSmotor?.Aim(MouseLock.MouseLocked ? new Vector2(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y")) : Vector2.Zero);
         FPSmotor?.Move(new Vector3(Input.GetAxis("Horizontal"), 0f, Input.GetAxis("Vertical")));
         FPSmotor?.Jump(Input.GetButton("Jump"));
         if (Input.GetKey(Key.LeftShift))
@@ -90,14 +92,4 @@ public class FPSInputController : Behaviour
         slider.Value = FPSInputControllerMobile.ValueOf(level + notch);
         _touch.ApplySlider(slider.Value);
     }
-
-    /// <summary>A pause, complete, fail, quit or sensitivity panel is showing.</summary>
-    private static bool PanelUp()
-    {
-        if (GuiScript.Instance is not { } level) return false;
-        return Showing(level.Pauseui) || Showing(level.CompleteUI) || Showing(level.FailUI)
-            || Showing(level.QuitUI) || Showing(level.TouchSensitivityPanel);
-    }
-
-    private static bool Showing(GameObject? panel) => panel is not null && panel.ActiveInHierarchy;
 }

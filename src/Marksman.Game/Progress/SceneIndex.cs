@@ -17,6 +17,9 @@ public static class SceneIndex
     public const int FreeMode = 2;
     public const int Loading = 21;
 
+    /// <summary>The practice range: played like a mission, but unlocks nothing.</summary>
+    public const int PracticeRange = 91;
+
     /// <summary>Scenes of missions 1 to 20, by mission number minus one.</summary>
     private static readonly int[] s_missionScenes = [3, 4, 5, 6, 7, 22, 8, 9, 10, 11, 23, 12, 13, 14, 15, 16, 17, 18, 19, 20];
 
@@ -26,5 +29,5 @@ public static class SceneIndex
     /// <summary>Mission number of a scene, or 0 for the menu, modes and loading scene.</summary>
     public static int MissionOf(int scene) => Array.IndexOf(s_missionScenes, scene) + 1;
 
-    public static bool IsPlayable(int scene) => scene is Survival or FreeMode || MissionOf(scene) > 0;
+    public static bool IsPlayable(int scene) => scene is Survival or FreeMode or PracticeRange || MissionOf(scene) > 0;
 }

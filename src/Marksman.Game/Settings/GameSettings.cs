@@ -16,4 +16,13 @@ public static class GameSettings
     public static string SecondDeveloperPageUrl { get; set; } = "https://skylinemarksman.example/studio";
 
     public static string PrivacyPolicyUrl { get; set; } = "https://skylinemarksman.example/privacy";
+
+    /// <summary>Advert unit of both banners; empty switches banners off.</summary>
+    public static string BannerAdUnitId { get; set; } = "skyline-house-banner";
+
+    /// <summary>Advert unit of the interstitials; empty switches them off.</summary>
+    public static string InterstitialAdUnitId { get; set; } = "skyline-house-interstitial";
+
+    /// <summary>Advert unit of the rewarded videos; empty switches them off.</summary>
+    public static string RewardedAdUnitId { get; set; } = "skyline-house-rewarded";
 }

@@ -240,6 +240,7 @@ public class Gun : Behaviour
             FPSmotor.sensitivityXMult = mult;
             FPSmotor.sensitivityYMult = mult;
             FPSmotor.Noise = Zooming;
+            FPSmotor.Scoped = Zooming;
         }
 
         if (NormalCamera is not null)

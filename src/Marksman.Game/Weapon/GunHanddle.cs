@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marksman.Engine.Core;
 using Marksman.Engine.Rendering;
+using Marksman.Engine.Timing;
 using Marksman.Game.Level;
 using Marksman.Game.Player;
 using Marksman.Game.Progress;
@@ -55,7 +56,12 @@ public class GunHanddle : Behaviour
         if (index >= 0) SwitchGun(index);
     }
 
-    public void Shoot() => CurrentGun?.Shoot();
+    /// <summary>Fires the armed rifle, unless the game is paused or frozen or a panel is up (a press held across Esc is released there).</summary>
+    public void Shoot()
+    {
+        if (Time.TimeScale == 0f || GuiScript.Instance is { PanelShowing: true }) return;
+        CurrentGun?.Shoot();
+    }
 
     public void Zoom() => CurrentGun?.Zoom();
 

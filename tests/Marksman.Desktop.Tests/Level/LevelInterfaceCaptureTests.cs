@@ -65,7 +65,7 @@ public sealed class LevelInterfaceCaptureTests : IDisposable
         GuiScript.Instance.ResumeButton();
         Run(3);
 
-        _session.World.FindObjectOfType<DummyTarget>()!.ApplyDamage(100f);
+        _session.World.FindObjectOfType<DummyTarget>()!.GetComponent<DamageManager>()!.ApplyDamage(100, System.Numerics.Vector3.Zero, 0f, 0);
         RunUntil(() => Time.TimeScale == 0f, "the reward counted up and the game froze");
         var complete = Capture("complete.png");
         Assert.True(PanelShare(complete) > 0.5, "the complete panel covers the centre");

@@ -100,6 +100,32 @@ public sealed class PreferenceRecoveryTests : IDisposable
         };
     }
 
+    [Fact]
+    public void AMainFileThatCannotBeMovedAsideLeavesTheBackupTakingEverySave()
+    {
+        // A folder in the main file's place reads as damaged and can be neither moved nor replaced.
+        File.Delete(MainPath);
+        Directory.CreateDirectory(MainPath);
+
+        var log = new LogBook();
+        using (var store = new PreferenceStore(MainPath, log))
+        {
+            AssertHoldsEverything(store);
+            store.SetInt("cash", 500);
+            store.EndFrame(1.0);
+            store.SetInt("cash", 700);
+            store.EndFrame(2.0);
+        }
+
+        string note = Assert.Single(log.Lines);
+        Assert.Contains("saving to prefs.txt.bak only", note);
+        Assert.True(Directory.Exists(MainPath), "the unmovable file is left as it was");
+
+        using var next = new PreferenceStore(MainPath, new LogBook());
+        Assert.Equal(700, next.GetInt("cash"));
+        Assert.Equal(1, next.GetInt("Level2"));
+    }
+
     private static void AssertHoldsEverything(PreferenceStore store)
     {
         Assert.Equal(120, store.GetInt("cash"));

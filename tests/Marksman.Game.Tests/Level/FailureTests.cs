@@ -154,7 +154,8 @@ public class FailureTests
         ReportEveryFrame(fx, 200);
         Assert.False(fx.Panel("FailUI").ActiveSelf);
         Assert.True(fx.Panel("CompleteUI").ActiveSelf);
-        Assert.Equal(100, fx.Cash);
+        // The level's cash and the mission reward, each once; nothing from the fail side.
+        Assert.Equal(100 + LevelTimer.totalcash, fx.Cash);
     }
 
     [Fact]

@@ -78,18 +78,19 @@ public class GeneralTests
     }
 
     [Fact]
-    public void DistanceShowsThreeTimesTheRangeAndKeepsItsLastValue()
+    public void DistanceShowsTheRangeInMetresAndKeepsItsLastValue()
     {
         using var fx = new LevelFixture(3);
-        var target = fx.Host.Scene.Get<DummyTarget>().GameObject;
+        var target = new Marksman.Engine.Core.GameObject("Marker");
         fx.Station.Enemy = target;
         target.Transform.Position = fx.Station.Player!.Transform.Position + new Vector3(0, 0, 40.2f);
         fx.Host.RunFrames(1);
-        Assert.Equal("121", fx.Station.DistanceToTarget!.Value);
+        Assert.Equal("40", fx.Station.DistanceToTarget!.Value);
+        Assert.Equal("m", fx.Panel("RangeUnit").GetComponent<Marksman.Engine.UI.Text>()!.Value);
         fx.Station.Enemy = null;
         target.Transform.Position += new Vector3(0, 0, 100);
         fx.Host.RunFrames(1);
-        Assert.Equal("121", fx.Station.DistanceToTarget.Value);
+        Assert.Equal("40", fx.Station.DistanceToTarget.Value);
     }
 
     [Theory]

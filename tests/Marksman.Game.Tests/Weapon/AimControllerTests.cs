@@ -85,7 +85,7 @@ public class AimControllerTests
     }
 
     [Fact]
-    public void TheDesktopRigTurnsATenthOfADegreePerPixelAtTheStartingSensitivity()
+    public void TheOnScreenPadTurnsATenthOfADegreePerPixelAtTheStartingSensitivity()
     {
         using var fx = new RigFixture();
         Engine.Input.TouchControls.Pad(FPSController.LookPad).Sensitivity = 5f;

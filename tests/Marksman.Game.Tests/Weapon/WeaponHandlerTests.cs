@@ -127,3 +127,35 @@ public class WeaponHandlerTests
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 }
+
+public class AmmoCounterTests
+{
+    [Fact]
+    public void TheHudCountsTheRoundsAndNamesTheRifleWhenSwitching()
+    {
+        using var fx = new LevelFixture();
+        var handler = fx.Host.Scene.Get<GunHanddle>();
+        var rounds = fx.Panel("Rounds").GetComponent<Engine.UI.Text>()!;
+        fx.Host.RunSeconds(1);
+        var gun = handler.CurrentGun!;
+        Assert.Equal($"{gun.AmmoIn + gun.Clip} / {gun.AmmoPack}", rounds.Value);
+        Assert.Equal("HUNTER", fx.Panel("RifleName").GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Null(fx.Host.Scene.Find("SwitchedRifle"));
+
+        int before = gun.AmmoIn + gun.Clip;
+        fx.Host.Input.Tap("Fire");
+        fx.Host.RunFrames(2);
+        // One round less from the shot on, through the bolt cycle that chambers the next.
+        fx.Host.RunUntil(() => gun.gunState == Gun.BoltCycle, 2, "the bolt cycles");
+        Assert.Equal($"{before - 1} / {gun.AmmoPack}", rounds.Value);
+        fx.Host.RunSeconds(2);
+        Assert.Equal($"{before - 1} / {gun.AmmoPack}", rounds.Value);
+
+        fx.Host.Input.TapKey(Engine.Input.Key.Q);
+        fx.Host.RunFrames(3);
+        Assert.Equal("WARDEN", fx.Panel("SwitchedRifle").GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Equal("WARDEN", fx.Panel("RifleName").GetComponent<Engine.UI.Text>()!.Value);
+        fx.Host.RunSeconds(2.5);
+        Assert.Null(fx.Host.Scene.Find("SwitchedRifle"));
+    }
+}

@@ -4,10 +4,12 @@ using Marksman.Engine.Core;
 using Marksman.Engine.Rendering;
 using Marksman.Engine.UI;
 using Marksman.Game.Content.Sounds;
+using Marksman.Game.Content.Textures;
 using Marksman.Game.Level;
 using Marksman.Game.Player;
 using Marksman.Game.Progress;
 using Marksman.Game.Settings;
+using Marksman.Game.Targets;
 using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Content.Interface;
@@ -20,7 +22,16 @@ public sealed class LevelInterface
     public required Text Cash { get; init; }
     public required Text Clock { get; init; }
     public required Text Distance { get; init; }
+    public required Text Rounds { get; init; }
+    public required Text RifleName { get; init; }
+    public required Text SwitchedRifle { get; init; }
     public required Text Counter { get; init; }
+
+    /// <summary>"TARGETS LEFT" under the counter box; it shows and hides with the box.</summary>
+    public required GameObject CounterCaption { get; init; }
+
+    /// <summary>How far the bullet has flown, for the scenes with a shot-distance counter; hidden until one shows it.</summary>
+    public required Text BulletDistance { get; init; }
     public required Image HealthBar { get; init; }
     public required GameObject TimeNotice { get; init; }
     public required GameObject HealthNotice { get; init; }
@@ -30,12 +41,15 @@ public sealed class LevelInterface
     public required Button PauseRestart { get; init; }
     public required Button PauseMainMenu { get; init; }
     public required Button PauseQuit { get; init; }
+    public required Button PauseSensitivity { get; init; }
+    public required Button PauseShare { get; init; }
     public required GameObject CompletePanel { get; init; }
     public required Text TimeBonus { get; init; }
     public required Text Reward { get; init; }
     public required Button Next { get; init; }
     public required Button CompleteRestart { get; init; }
     public required Button CompleteMainMenu { get; init; }
+    public required Button CompleteShare { get; init; }
     public required GameObject FailPanel { get; init; }
     public required Button FailRestart { get; init; }
     public required Button FailMainMenu { get; init; }
@@ -51,14 +65,22 @@ public sealed class LevelInterface
     public required GameObject Ruler { get; init; }
     public required GameObject ClickSound { get; init; }
     public required GameObject CountSound { get; init; }
+    public required HitFlash HitFlash { get; init; }
+    public required GameObject HitSound { get; init; }
 
     /// <summary>
     /// Lays out the HUD and the level's panels. HUD items a scene does not use start hidden; the station
     /// shows them per mode. Panels start hidden and are shown by the controller's delayed calls.
     /// </summary>
-    public static LevelInterface Build(bool showHealth)
+    public static LevelInterface Build(bool showHealth, bool practice = false)
     {
         var canvas = UiBuilder.Canvas("LevelCanvas");
+
+        // Under everything else: the red edge a hit on the player flashes.
+        var hitEdge = UiBuilder.Image(canvas, "HitFlash", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Color.White.WithAlpha(0f), HitVignette.Texture, blocksPointer: false);
+        var hitFlash = hitEdge.GameObject.AddComponent<HitFlash>();
+        hitFlash.edge = hitEdge;
+        hitEdge.GameObject.SetActive(false);
 
         // Top-left: score and the level's cash.
         var stats = UiBuilder.Panel(canvas, "Stats", Anchor.TopLeft, new(UiStyle.Margin, UiStyle.Margin), new(230, 92), UiStyle.Panel.WithAlpha(0.55f));
@@ -80,7 +102,9 @@ public sealed class LevelInterface
         healthNotice.SetActive(false);
         healthBack.SetActive(showHealth);
 
-        var counter = UiBuilder.HudText(canvas, "counterbox", "0", Anchor.Top, new(0, 118), new(200, 40), 34f, TextAnchor.MiddleCenter, UiStyle.Accent);
+        var counter = UiBuilder.HudText(canvas, "counterbox", "0", Anchor.Top, new(0, 112), new(200, 40), 34f, TextAnchor.MiddleCenter, UiStyle.Accent);
+        // The caption hangs under the number, so it shows and hides with it.
+        var counterCaption = UiBuilder.HudText(counter, "CounterLabel", "TARGETS LEFT", Anchor.Bottom, new(0, 16), new(200, 22), UiStyle.SmallSize, TextAnchor.MiddleCenter);
         counter.GameObject.SetActive(false);
 
         // Bottom-centre: range to the target.
@@ -88,6 +112,19 @@ public sealed class LevelInterface
         UiBuilder.Text(rangePanel, "RangeLabel", "RANGE", Anchor.Left, new(16, 0), new(80, 30), UiStyle.SmallSize, TextAnchor.MiddleLeft, UiStyle.TextDim, bold: true);
         var distance = UiBuilder.HudText(rangePanel, "DistanceToTarget", "0", Anchor.Right, new(-44, 0), new(100, 34), align: TextAnchor.MiddleRight);
         UiBuilder.Text(rangePanel, "RangeUnit", "m", Anchor.Right, new(-16, 2), new(24, 30), UiStyle.SmallSize, TextAnchor.MiddleLeft, UiStyle.TextDim);
+
+        // Bottom-right: the armed rifle and its rounds; its name large above the range when switching.
+        var ammo = UiBuilder.Panel(canvas, "Ammo", Anchor.BottomRight, new(-UiStyle.Margin, -UiStyle.Margin), new(220, 76), UiStyle.Panel.WithAlpha(0.55f));
+        var rifleName = UiBuilder.Text(ammo, "RifleName", "", Anchor.TopLeft, new(16, 6), new(190, 26), UiStyle.SmallSize, TextAnchor.MiddleLeft, UiStyle.TextDim, bold: true);
+        var rounds = UiBuilder.HudText(ammo, "Rounds", "0 / 0", Anchor.BottomRight, new(-16, -6), new(190, 38), align: TextAnchor.MiddleRight);
+        var switched = UiBuilder.HudText(canvas, "SwitchedRifle", "", Anchor.Bottom, new(0, -110), new(400, 48), 40f, TextAnchor.MiddleCenter);
+
+        // Top-centre under the counter: the shot-distance readout, on its own panel, in the range's metres.
+        var bulletPanel = UiBuilder.Panel(canvas, "BulletFlight", Anchor.Top, new(0, 172), new(220, 48), UiStyle.Panel.WithAlpha(0.55f));
+        UiBuilder.Text(bulletPanel, "BulletLabel", "BULLET", Anchor.Left, new(16, 0), new(90, 30), UiStyle.SmallSize, TextAnchor.MiddleLeft, UiStyle.TextDim, bold: true);
+        var bulletDistance = UiBuilder.HudText(bulletPanel, "bulletdistance", "0.00", Anchor.Right, new(-44, 0), new(120, 34), align: TextAnchor.MiddleRight, color: UiStyle.Accent);
+        UiBuilder.Text(bulletPanel, "BulletUnit", "m", Anchor.Right, new(-16, 2), new(24, 30), UiStyle.SmallSize, TextAnchor.MiddleLeft, UiStyle.TextDim);
+        bulletPanel.GameObject.SetActive(false);
 
         // Top-right: pause.
         var pauseButton = UiBuilder.Button(canvas, "PauseButton", "II", Anchor.TopRight, new(-UiStyle.Margin, UiStyle.Margin), new(64, 64), look: ButtonLook.Secondary, fontSize: 26f);
@@ -100,21 +137,26 @@ public sealed class LevelInterface
         ruler.SetActive(false);
         var sensOpen = UiBuilder.Button(zoomArea, "SensButton", "SENS", Anchor.Bottom, new(20, 0), new(80, 36), look: ButtonLook.Secondary, fontSize: UiStyle.SmallSize);
 
-        var pause = Modal(canvas, "Pauseui", "PAUSED", new(460, 420));
+        // Esc frees the cursor at the middle of the screen: the panel sits so that RESUME is there, never
+        // a button that throws the level away.
+        var pause = Modal(canvas, "Pauseui", "PAUSED", new(460, 490), new(0, 245 - (110 + UiStyle.ButtonHeight * 0.5f)));
         var resume = UiBuilder.Button(pause.Panel, "Resume", "RESUME", Anchor.Top, new(0, 110), new(300, UiStyle.ButtonHeight));
         var pauseRestart = UiBuilder.Button(pause.Panel, "Restart", "RESTART", Anchor.Top, new(0, 180), new(300, UiStyle.ButtonHeight), look: ButtonLook.Secondary);
         var pauseMenu = UiBuilder.Button(pause.Panel, "MainMenu", "MAIN MENU", Anchor.Top, new(0, 250), new(300, UiStyle.ButtonHeight), look: ButtonLook.Secondary);
-        var pauseQuit = UiBuilder.Button(pause.Panel, "Quit", "QUIT GAME", Anchor.Top, new(0, 320), new(300, UiStyle.ButtonHeight), look: ButtonLook.Danger);
+        var pauseShare = UiBuilder.Button(pause.Panel, "Share", "SHARE SCREENSHOT", Anchor.Top, new(0, 320), new(300, UiStyle.ButtonHeight), look: ButtonLook.Secondary);
+        var pauseSens = UiBuilder.Button(pause.Panel, "Sensitivity", "SENS", Anchor.Top, new(-78, 390), new(144, UiStyle.ButtonHeight), look: ButtonLook.Secondary, fontSize: UiStyle.SmallSize);
+        var pauseQuit = UiBuilder.Button(pause.Panel, "Quit", "QUIT GAME", Anchor.Top, new(78, 390), new(144, UiStyle.ButtonHeight), look: ButtonLook.Danger, fontSize: UiStyle.SmallSize);
 
-        var complete = Modal(canvas, "CompleteUI", "<color=#46c35a>CONTRACT</color> COMPLETE", new(560, 440));
+        var complete = Modal(canvas, "CompleteUI", practice ? "<color=#46c35a>RANGE</color> CLEARED" : "<color=#46c35a>CONTRACT</color> COMPLETE", new(560, 440));
         UiBuilder.Text(complete.Panel, "BonusLabel", "TIME BONUS", Anchor.Top, new(-90, 110), new(220, 40), UiStyle.BodySize, TextAnchor.MiddleLeft, UiStyle.TextDim, bold: true);
         var timeBonus = UiBuilder.Text(complete.Panel, "timerbonus", "0", Anchor.Top, new(130, 110), new(180, 40), UiStyle.HeadingSize, TextAnchor.MiddleRight, bold: true);
         UiBuilder.Text(complete.Panel, "RewardLabel", "REWARD", Anchor.Top, new(-90, 170), new(220, 40), UiStyle.BodySize, TextAnchor.MiddleLeft, UiStyle.TextDim, bold: true);
         UiBuilder.Text(complete.Panel, "RewardSign", "$", Anchor.Top, new(42, 166), new(30, 48), 40f, TextAnchor.MiddleRight, UiStyle.Success, bold: true);
         var reward = UiBuilder.Text(complete.Panel, "totalreward", "0", Anchor.Top, new(150, 166), new(180, 48), 40f, TextAnchor.MiddleLeft, UiStyle.Success, bold: true);
         var next = UiBuilder.Button(complete.Panel, "Next", "NEXT", Anchor.Top, new(0, 250), new(320, UiStyle.ButtonHeight));
-        var completeRestart = UiBuilder.Button(complete.Panel, "Restart", "RESTART", Anchor.Top, new(-85, 330), new(150, UiStyle.ButtonHeight), look: ButtonLook.Secondary, fontSize: UiStyle.SmallSize);
-        var completeMenu = UiBuilder.Button(complete.Panel, "MainMenu", "MENU", Anchor.Top, new(85, 330), new(150, UiStyle.ButtonHeight), look: ButtonLook.Secondary, fontSize: UiStyle.SmallSize);
+        var completeRestart = UiBuilder.Button(complete.Panel, "Restart", "RESTART", Anchor.Top, new(-165, 330), new(150, UiStyle.ButtonHeight), look: ButtonLook.Secondary, fontSize: UiStyle.SmallSize);
+        var completeMenu = UiBuilder.Button(complete.Panel, "MainMenu", "MENU", Anchor.Top, new(0, 330), new(150, UiStyle.ButtonHeight), look: ButtonLook.Secondary, fontSize: UiStyle.SmallSize);
+        var completeShare = UiBuilder.Button(complete.Panel, "Share", "SHARE", Anchor.Top, new(165, 330), new(150, UiStyle.ButtonHeight), look: ButtonLook.Secondary, fontSize: UiStyle.SmallSize);
 
         var fail = Modal(canvas, "FailUI", "<color=#e5484d>CONTRACT</color> FAILED", new(520, 320));
         UiBuilder.Text(fail.Panel, "Hint", "The contract is lost. Try again?", Anchor.Top, new(0, 100), new(440, 40), UiStyle.BodySize, TextAnchor.MiddleCenter, UiStyle.TextDim);
@@ -137,7 +179,12 @@ public sealed class LevelInterface
             Cash = cash,
             Clock = clock,
             Distance = distance,
+            Rounds = rounds,
+            RifleName = rifleName,
+            SwitchedRifle = switched,
             Counter = counter,
+            CounterCaption = counterCaption.GameObject,
+            BulletDistance = bulletDistance,
             HealthBar = healthBar,
             TimeNotice = timeNotice,
             HealthNotice = healthNotice,
@@ -147,12 +194,15 @@ public sealed class LevelInterface
             PauseRestart = pauseRestart,
             PauseMainMenu = pauseMenu,
             PauseQuit = pauseQuit,
+            PauseSensitivity = pauseSens,
+            PauseShare = pauseShare,
             CompletePanel = complete.Root,
             TimeBonus = timeBonus,
             Reward = reward,
             Next = next,
             CompleteRestart = completeRestart,
             CompleteMainMenu = completeMenu,
+            CompleteShare = completeShare,
             FailPanel = fail.Root,
             FailRestart = failRestart,
             FailMainMenu = failMenu,
@@ -168,11 +218,13 @@ public sealed class LevelInterface
             Ruler = ruler,
             ClickSound = SoundObject("buttonsound", InterfaceSounds.Click, loop: false),
             CountSound = SoundObject("countaudio", InterfaceSounds.Count, loop: true),
+            HitFlash = hitFlash,
+            HitSound = SoundObject("hitsound", TargetSounds.PlayerHit, loop: false),
         };
     }
 
     /// <summary>A flat (non-positional) sound that plays when asked, not on its own.</summary>
-    private static GameObject SoundObject(string name, AudioClip clip, bool loop)
+    internal static GameObject SoundObject(string name, AudioClip clip, bool loop)
     {
         var go = new GameObject(name);
         var source = go.AddComponent<AudioSource>();
@@ -184,11 +236,11 @@ public sealed class LevelInterface
     }
 
     /// <summary>A hidden full-screen layer dimming the view, with a titled panel in the middle.</summary>
-    private static (GameObject Root, Image Panel) Modal(Canvas canvas, string name, string title, Vector2 size)
+    internal static (GameObject Root, Image Panel) Modal(UiParent canvas, string name, string title, Vector2 size, Vector2 offset = default)
     {
         var root = UiBuilder.Screen(canvas, name).GameObject;
         UiBuilder.Backdrop(root);
-        var panel = UiBuilder.Panel(root, "Panel", Anchor.Center, Vector2.Zero, size);
+        var panel = UiBuilder.Panel(root, "Panel", Anchor.Center, offset, size);
         UiBuilder.Text(panel, "Title", title, Anchor.Top, new(0, 28), new(size.X - 40, 56), UiStyle.TitleSize, TextAnchor.MiddleCenter, bold: true);
         root.SetActive(false);
         return (root, panel);

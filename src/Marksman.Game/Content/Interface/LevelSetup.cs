@@ -1,15 +1,20 @@
 using System.Numerics;
+using Marksman.Engine.Audio;
 using Marksman.Engine.Core;
 using Marksman.Engine.Rendering;
 using Marksman.Engine.Services;
 using Marksman.Engine.UI;
 using Marksman.Game.Ballistics;
+using Marksman.Game.Content.Ballistics;
+using Marksman.Game.Content.Sounds;
 using Marksman.Game.Content.Rig;
 using Marksman.Game.Content.Textures;
 using Marksman.Game.Level;
 using Marksman.Game.Player;
 using Marksman.Game.Progress;
+using Marksman.Game.Services;
 using Marksman.Game.Settings;
+using Marksman.Game.Targets;
 using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Content.Interface;
@@ -27,7 +32,9 @@ public static class LevelSetup
         var rifle = handler.Guns[RifleToArm(handler.Guns.Length)];
 
         int scene = SceneManager.ActiveSceneIndex;
-        var ui = LevelInterface.Build(showHealth: LevelRules.FailureOf(scene).Rule == FailureRule.HealthBar);
+        var ui = LevelInterface.Build(showHealth: LevelRules.FailureOf(scene).Rule == FailureRule.HealthBar, practice: scene == SceneIndex.PracticeRange);
+        // Only missions 8 and 14 count targets down in the box; the box of mission 3 shows no such count.
+        ui.CounterCaption.SetActive(scene is 9 or 14);
 
         var controller = new GameObject("LevelController").AddComponent<GuiScript>();
         controller.GameObject.AddComponent<PauseKey>().controller = controller;
@@ -40,7 +47,7 @@ public static class LevelSetup
         controller.QuitUI = ui.QuitPanel;
         controller.TouchSensitivityPanel = ui.SensitivityPanel;
         controller.ZoomRect = ui.ZoomArea;
-        controller.ActionCameraa = new GameObject("ActionCamera");
+        controller.ActionCameraa = ActionCameraRig.Build(scene).GameObject;
         controller.Gunn = rifle.GameObject;
         controller.generalScript = station.GameObject;
 
@@ -64,8 +71,21 @@ public static class LevelSetup
         timer.timerbonus = ui.TimeBonus;
         timer.totalreward = ui.Reward;
 
+        var ammo = ui.Canvas.GameObject.AddComponent<AmmoCounter>();
+        ammo.handler = handler;
+        ammo.rounds = ui.Rounds;
+        ammo.rifle = ui.RifleName;
+        ammo.switchedTo = ui.SwitchedRifle;
+        ammo.names = [.. RifleDesign.Shop.Select(d => d.Name)];
+
         WireRig(player, handler, ui, controller, station);
+        WireHits(player, handler, ui);
+        AddShotFeedback(handler);
         Bind(ui, controller, station);
+        ServicesObject.Build();
+        var share = ui.Canvas.GameObject.AddComponent<ShareButtonScript>();
+        ui.PauseShare.OnClick.AddListener(share.ButtonShare);
+        ui.CompleteShare.OnClick.AddListener(share.ButtonShare);
         return new LevelObjects(controller, station, timer, player, rifle, ui);
     }
 
@@ -93,6 +113,8 @@ public static class LevelSetup
         {
             controller.Gunn = gun.GameObject;
             station.GunScript = gun.GameObject;
+            // A rifle comes up at its first zoom level; the slider must not hand it the last rifle's.
+            ui.ZoomSlider.Value = 0f;
         };
 
         // Under the HUD, black panels beside the square scope picture on wide screens.
@@ -112,6 +134,28 @@ public static class LevelSetup
         }
     }
 
+    /// <summary>Enemy rounds strike the player's capsule: health, a shake of the view, the red edge and the hit sound.</summary>
+    private static void WireHits(GameObject player, GunHanddle handler, LevelInterface ui)
+    {
+        var health = player.AddComponent<PlayerHealth>();
+        var shake = player.AddComponent<CameraSHake>();
+        shake.camera1 = handler.FPScamera?.GameObject;
+        health.shaker = player;
+        health.hitFlash = ui.HitFlash;
+        health.hitSound = ui.HitSound.GetComponent<AudioSource>();
+    }
+
+    /// <summary>The hit marker with its tick and kill line, and the scope's zeroing readout.</summary>
+    private static void AddShotFeedback(GunHanddle handler)
+    {
+        var feedback = new GameObject("ShotFeedback");
+        feedback.AddComponent<AudioSource>().PlayOnAwake = false;
+        var marker = feedback.AddComponent<HitMarker>();
+        marker.Marker = HitMarks.Marker;
+        marker.Tick = HitSounds.Tick;
+        feedback.AddComponent<ZeroingReadout>().Handler = handler;
+    }
+
     private static void Bind(LevelInterface ui, GuiScript controller, General station)
     {
         ui.PauseButton.OnClick.AddListener(controller.PauseButton);
@@ -127,6 +171,7 @@ public static class LevelSetup
         ui.QuitYes.OnClick.AddListener(controller.QuitYesButton);
         ui.QuitNo.OnClick.AddListener(controller.QuitNoButton);
         ui.SensitivityOpen.OnClick.AddListener(station.OpenTouchPanel);
+        ui.PauseSensitivity.OnClick.AddListener(station.OpenTouchPanel);
         ui.SensitivityBack.OnClick.AddListener(station.BackToGp);
         ui.ZoomSlider.OnValueChanged.AddListener(_ => station.ZoomPanel());
     }

@@ -3,7 +3,7 @@ using Marksman.Engine.Animation;
 using Marksman.Engine.Audio;
 using Marksman.Engine.Core;
 using Marksman.Engine.Rendering;
-using Marksman.Game.Ballistics;
+using Marksman.Game.Content.Ballistics;
 using Marksman.Game.Content.Sounds;
 using Marksman.Game.Content.Textures;
 using Marksman.Game.Level;
@@ -58,7 +58,7 @@ public static class HeldRifle
         rifle.AddComponent<AudioSource>();
 
         var gun = rifle.AddComponent<Gun>();
-        gun.Bullets = PracticeBullet.Template(tuning.Damage, tuning.MuzzleVelocity);
+        gun.Bullets = BulletRound.Template(tuning.Damage, tuning.MuzzleVelocity);
         gun.Shell = ShellCase.Template;
         gun.ShellSpawn = port;
         gun.FireRate = tuning.FireRate;

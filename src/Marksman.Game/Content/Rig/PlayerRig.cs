@@ -31,7 +31,7 @@ public static class PlayerRig
     public const float FieldOfView = RifleTuning.BaseFieldOfView;
     public const float GunFieldOfView = 55f;
 
-    /// <summary>The desktop feeds the look pad with mouse pixels: a fiftieth of a degree per pixel and unit of pad sensitivity.</summary>
+    /// <summary>The on-screen look pad reports pixels: a fiftieth of a degree per pixel and unit of pad sensitivity.</summary>
     public const float MouseLookScale = 0.02f;
 
     public static readonly Prefab Template = new("PlayerRig", Build);

@@ -23,6 +23,7 @@ public static class RifleModel
     public const float ReceiverTop = 0.022f;
     public const float ReceiverBottom = -0.026f;
     public const float ReceiverWidth = 0.046f;
+    private const float ScopeBaseHeight = 0.008f;
 
     /// <summary>Height of the scope's axis above the bore.</summary>
     public const float ScopeHeight = 0.068f;
@@ -47,7 +48,7 @@ public static class RifleModel
         // Receiver with its ejection port cut-out suggested by a darker inset, and a scope base on top.
         Box(body, new Vector3(0, (ReceiverTop + ReceiverBottom) * 0.5f, ReceiverLength * 0.5f), new Vector3(ReceiverWidth, ReceiverTop - ReceiverBottom, ReceiverLength), metal);
         Box(body, new Vector3(ReceiverWidth * 0.5f + 0.0005f, 0.008f, 0.1f), new Vector3(0.002f, 0.014f, 0.05f), Shade(metal, 0.35f));
-        Box(body, new Vector3(0, ReceiverTop + 0.004f, ReceiverLength * 0.5f), new Vector3(0.022f, 0.008f, ReceiverLength * 1.05f), dark);
+        Box(body, new Vector3(0, ReceiverTop + ScopeBaseHeight * 0.5f, ReceiverLength * 0.5f), new Vector3(0.022f, ScopeBaseHeight, ReceiverLength * 1.05f), dark);
         Tube(body, new Vector3(0, 0, ReceiverLength - 0.005f), 0.017f, 0.03f, metal);
 
         // Barrel, tapering to the muzzle.
@@ -97,7 +98,7 @@ public static class RifleModel
                 Box(b, new Vector3(0, -0.06f, -0.3f), new Vector3(0.04f, 0.06f, 0.16f), wood, pitch: 14f);
                 Box(b, new Vector3(0, -0.035f, -0.08f), new Vector3(0.036f, 0.045f, 0.16f), wood, pitch: 10f);
                 Box(b, new Vector3(0, -0.075f, -0.03f), new Vector3(0.03f, 0.06f, 0.035f), wood, pitch: -20f);
-                Box(b, new Vector3(0, -0.028f, 0.19f), new Vector3(0.046f, 0.034f, 0.38f), wood);
+                Box(b, new Vector3(0, -0.028f, 0.1915f), new Vector3(0.05f, 0.034f, 0.377f), wood);
                 Box(b, new Vector3(0, -0.026f, 0.39f), new Vector3(0.04f, 0.028f, 0.03f), Shade(wood, 0.55f));
                 Box(b, new Vector3(0, -0.045f, -0.385f), new Vector3(0.044f, 0.125f, 0.014f), pad, pitch: 4f);
                 break;
@@ -107,8 +108,8 @@ public static class RifleModel
                 Box(b, new Vector3(0, -0.045f, -0.37f), new Vector3(0.05f, 0.1f, 0.06f), wood);
                 Box(b, new Vector3(0, -0.07f, -0.07f), new Vector3(0.044f, 0.1f, 0.04f), wood, pitch: -18f);
                 Box(b, new Vector3(0, -0.045f, -0.15f), new Vector3(0.05f, 0.03f, 0.06f), wood, pitch: 25f);
-                Box(b, new Vector3(0, -0.034f, 0.2f), new Vector3(0.06f, 0.046f, 0.4f), wood);
-                Box(b, new Vector3(0, -0.058f, 0.2f), new Vector3(0.04f, 0.01f, 0.3f), Shade(wood, 0.7f));
+                Box(b, new Vector3(0, -0.034f, 0.2015f), new Vector3(0.06f, 0.046f, 0.397f), wood);
+                Box(b, new Vector3(0, -0.059f, 0.2f), new Vector3(0.04f, 0.01f, 0.3f), Shade(wood, 0.7f));
                 Box(b, new Vector3(0, -0.045f, -0.405f), new Vector3(0.052f, 0.13f, 0.016f), pad);
                 break;
             case StockStyle.Chassis:
@@ -129,7 +130,7 @@ public static class RifleModel
                 Box(b, new Vector3(0, 0.025f, -0.25f), new Vector3(0.044f, 0.022f, 0.16f), d.AccentColor);
                 Box(b, new Vector3(0, -0.09f, -0.3f), new Vector3(0.046f, 0.05f, 0.16f), wood, pitch: 8f);
                 Box(b, new Vector3(0, -0.08f, -0.07f), new Vector3(0.042f, 0.11f, 0.04f), wood, pitch: -15f);
-                Box(b, new Vector3(0, -0.035f, 0.22f), new Vector3(0.058f, 0.048f, 0.44f), wood);
+                Box(b, new Vector3(0, -0.035f, 0.2215f), new Vector3(0.058f, 0.048f, 0.437f), wood);
                 Box(b, new Vector3(0, -0.06f, 0.22f), new Vector3(0.05f, 0.012f, 0.4f), Shade(wood, 0.75f));
                 Box(b, new Vector3(0, -0.14f, -0.33f), new Vector3(0.012f, 0.08f, 0.012f), d.MetalColor);
                 Box(b, new Vector3(0, -0.185f, -0.33f), new Vector3(0.024f, 0.01f, 0.024f), Shade(d.MetalColor, 0.5f));
@@ -157,10 +158,12 @@ public static class RifleModel
         float bellLength = d.ScopeLength * 0.22f;
         float eyeLength = d.ScopeLength * 0.2f;
 
-        // Rings and their bases hold the tube over the receiver.
+        // Rings and their bases hold the tube over the receiver, standing on the scope base (faces that
+        // share a plane with another colour flicker in stripes).
+        float baseTop = ReceiverTop + ScopeBaseHeight;
         foreach (float z in new[] { centre - 0.05f, centre + 0.05f })
         {
-            Box(b, new Vector3(0, (ReceiverTop + y) * 0.5f, z), new Vector3(0.016f, y - ReceiverTop, 0.014f), tube);
+            Box(b, new Vector3(0, (baseTop + y) * 0.5f, z), new Vector3(0.016f, y - baseTop, 0.014f), tube);
             Tube(b, new Vector3(0, y, z - 0.009f), tubeRadius + 0.004f, 0.018f, Shade(tube, 1.4f));
         }
 

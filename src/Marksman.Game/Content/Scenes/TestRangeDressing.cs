@@ -2,70 +2,73 @@ using System.Numerics;
 using Marksman.Engine.Core;
 using Marksman.Engine.Physics;
 using Marksman.Engine.Rendering;
+using Marksman.Game.Content.Ballistics;
 using Marksman.Game.Content.Textures;
 
 namespace Marksman.Game.Content.Scenes;
 
 /// <summary>
-/// What the practice range stands on and shoots at: a lit field with a back berm, the practice target
-/// as a ringed board the rifles' rounds can strike, and more boards further down the range for the scope.
+/// What the practice range stands on and shoots at: a lit field with painted lanes and a back berm, and
+/// ringed boards on posts the rifles' rounds can strike, each with a yellow board giving its distance.
 /// </summary>
 public static class TestRangeDressing
 {
-    /// <summary>Distances of the far boards, in metres down the range.</summary>
-    public static readonly float[] BoardDistances = [60f, 100f, 160f, 240f];
-
-    public static void Build(GameObject target)
+    public static void Ground()
     {
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.Transform.Rotation = Quat.Euler(45f, 35f, 0f);
 
         var ground = new Material("range ground");
-        var field = Solid("Ground", new Vector3(0f, -0.5f, 150f), new Vector3(120f, 1f, 400f), new Color32(104, 122, 78), ground);
-        field.IsStatic = true;
+        Solid("Ground", new Vector3(0f, -0.5f, 160f), new Vector3(120f, 1f, 420f), new Color32(104, 122, 78), ground);
         for (int lane = -2; lane <= 2; lane++)
-            Solid("Lane" + lane, new Vector3(lane * 6f, 0.02f, 150f), new Vector3(0.15f, 0.04f, 300f), new Color32(214, 210, 196), ground).IsStatic = true;
-        Solid("Berm", new Vector3(0f, 4f, 300f), new Vector3(120f, 8f, 12f), new Color32(112, 92, 64), ground).IsStatic = true;
-
-        var face = new Material("target face") { Texture = TargetFace.Value };
-        var posts = new Material("target posts");
-        Board(target.Transform, face, posts);
-        for (int i = 0; i < BoardDistances.Length; i++)
-        {
-            var stand = new GameObject("Board" + BoardDistances[i]);
-            stand.Transform.Position = new Vector3((i % 2 == 0 ? -1f : 1f) * 6f * (i % 3), 1f, BoardDistances[i]);
-            Board(stand.Transform, face, posts);
-        }
+            Solid("Lane" + lane, new Vector3(lane * 6f, 0.02f, 160f), new Vector3(0.15f, 0.04f, 320f), new Color32(214, 210, 196), ground);
+        Solid("Berm", new Vector3(0f, 4f, 326f), new Vector3(120f, 8f, 12f), new Color32(112, 92, 64), ground);
     }
 
-    /// <summary>A ringed board on two posts, centred 1 m up on <paramref name="stand"/>.</summary>
-    private static void Board(Transform stand, Material face, Material posts)
+    /// <summary>A ringed board on two posts, centred 1 m up on <paramref name="stand"/>, with its distance board beside it.</summary>
+    public static void Board(Transform stand, int metres)
     {
         var board = new GameObject("Face", stand);
         board.Transform.LocalPosition = Vector3.Zero;
         var renderer = board.AddComponent<MeshRenderer>();
         renderer.Mesh = BoardMesh.Value;
-        renderer.Material = face;
+        renderer.Material = Face.Value;
         board.AddComponent<BoxCollider>().Size = new Vector3(1.2f, 1.2f, 0.05f);
+        ZoneDressing.Scenery(board);
         foreach (float x in new[] { -0.5f, 0.5f })
-        {
-            var post = new GameObject("Post", stand);
-            post.Transform.LocalPosition = new Vector3(x, -0.5f, 0.05f);
-            var r = post.AddComponent<MeshRenderer>();
-            r.Mesh = PostMesh.Value;
-            r.Material = posts;
-        }
+            Post(stand, new Vector3(x, -0.5f, 0.05f));
+
+        // The distance board stands on the ground, so it stays when the target drops.
+        var sign = new GameObject("Sign " + metres + " m");
+        sign.Transform.Position = stand.Position + new Vector3(1.7f, -0.35f, 0f);
+        var face = sign.AddComponent<MeshRenderer>();
+        face.Mesh = SignMesh.Value;
+        face.Material = new Material("range sign " + metres) { Texture = RangeSign.For(metres) };
+        face.IsStatic = true;
+        foreach (float x in new[] { -0.7f, 0.7f })
+            Post(sign.Transform, new Vector3(x, -0.5f, 0.05f)).IsStatic = true;
     }
 
-    private static MeshRenderer Solid(string name, Vector3 centre, Vector3 size, Color32 color, Material material)
+    private static MeshRenderer Post(Transform parent, Vector3 at)
+    {
+        var post = new GameObject("Post", parent);
+        post.Transform.LocalPosition = at;
+        var r = post.AddComponent<MeshRenderer>();
+        r.Mesh = PostMesh.Value;
+        r.Material = Posts.Value;
+        return r;
+    }
+
+    private static void Solid(string name, Vector3 centre, Vector3 size, Color32 color, Material material)
     {
         var go = new GameObject(name);
         go.Transform.Position = centre;
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = new MeshBuilder().AddBox(Vector3.Zero, size, color).ToMesh(name);
         renderer.Material = material;
+        // No receiver on the field: a miss there shows the round's own dust, and never sets the bullet camera going.
         go.AddComponent<BoxCollider>().Size = size;
-        return renderer;
+        renderer.IsStatic = true;
     }
 
     private static readonly Lazy<Mesh> BoardMesh = new(() =>
@@ -74,6 +77,15 @@ public static class TestRangeDressing
         b.AddBox(new Vector3(0f, 0f, 0.03f), new Vector3(1.24f, 1.24f, 0.04f), new Color32(90, 70, 50));
         b.AddQuad(new Vector3(-0.6f, -0.6f, 0f), new Vector3(-0.6f, 0.6f, 0f), new Vector3(0.6f, 0.6f, 0f), new Vector3(0.6f, -0.6f, 0f), Color32.White);
         return b.ToMesh("target board");
+    });
+
+    /// <summary>A 1.6 m by 0.8 m board, its face towards the firing line.</summary>
+    private static readonly Lazy<Mesh> SignMesh = new(() =>
+    {
+        var b = new MeshBuilder();
+        b.AddBox(new Vector3(0f, 0f, 0.03f), new Vector3(1.64f, 0.84f, 0.04f), new Color32(60, 60, 64));
+        b.AddQuad(new Vector3(-0.8f, -0.4f, 0f), new Vector3(-0.8f, 0.4f, 0f), new Vector3(0.8f, 0.4f, 0f), new Vector3(0.8f, -0.4f, 0f), Color32.White);
+        return b.ToMesh("range sign");
     });
 
     private static readonly Lazy<Mesh> PostMesh = new(() =>
@@ -93,4 +105,8 @@ public static class TestRangeDressing
         p.Disc(c, n * 0.03f, new Color(0.85f, 0.12f, 0.1f));
         return p.ToTexture("target face", mipmaps: true);
     });
+
+    private static readonly Lazy<Material> Face = new(() => new Material("target face") { Texture = TargetFace.Value });
+
+    private static readonly Lazy<Material> Posts = new(() => new Material("target posts"));
 }

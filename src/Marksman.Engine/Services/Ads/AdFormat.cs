@@ -1,0 +1,8 @@
+namespace Marksman.Engine.Services.Ads;
+
+public enum AdFormat
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+}

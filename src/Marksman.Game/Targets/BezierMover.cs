@@ -1,0 +1,87 @@
+using System.Numerics;
+using Marksman.Engine.Core;
+using Marksman.Engine.Timing;
+
+namespace Marksman.Game.Targets;
+
+/// <summary>
+/// Moves its object round a closed loop of waypoints on a smooth curve at <see cref="speed"/>, facing along
+/// the path. Each frame it searches up to one segment ahead for the point one step away. Waypoints are
+/// read afresh on every evaluation, so markers moved in play reshape the path at once.
+/// </summary>
+public class BezierMover : Behaviour
+{
+    // The bracket halves from one unit of path parameter until it is under 0.0001: 14 halvings. A fixed
+    // count cannot hang where the parameter's float spacing grows coarser than the precision.
+    private const int Halvings = 14;
+    private const float FacingLead = 0.001f;
+
+    public GameObject? waypointscontainer;
+    public float tangentLengths = 1f;
+    public float speed = 1f;
+    private float time;
+
+    private GameObject? _containerSeen;
+    private AIWayPoints? _path;
+
+    /// <summary>The path parameter: whole part the segment, fraction the way along it.</summary>
+    public float PathTime => time;
+
+    protected override void Update() => Move();
+
+    public Vector3 CubicBezier(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
+    {
+        float u = MathEx.Clamp01(t);
+        float v = 1f - u;
+        return (v * v * v * p0) + (3f * u * v * v * p1) + (3f * u * u * v * p2) + (u * u * u * p3);
+    }
+
+    private void Move()
+    {
+        var points = Waypoints();
+        if (points is null || points.Count == 0) return;
+
+        float lo = time, hi = time + 1f, mid = (lo + hi) * 0.5f;
+        float step = speed * Time.DeltaTime;
+        float goal = step * step;
+        var here = Transform.Position;
+        for (int i = 0; i < Halvings; i++)
+        {
+            if (Vector3.DistanceSquared(here, Plot(points, mid)) > goal) hi = mid;
+            else lo = mid;
+            mid = (lo + hi) * 0.5f;
+        }
+        // Whole laps drop out of the parameter so it keeps its precision on a long level; the path is the same.
+        time = mid >= points.Count ? mid - points.Count : mid;
+
+        var at = Plot(points, time);
+        Transform.SetPositionAndRotation(at, Quat.LookRotation(Plot(points, time + FacingLead) - at, Vector3.UnitY));
+    }
+
+    private List<Transform>? Waypoints()
+    {
+        if (!ReferenceEquals(waypointscontainer, _containerSeen) || _path is null || _path.IsDestroyed)
+        {
+            _containerSeen = waypointscontainer;
+            _path = waypointscontainer != null ? waypointscontainer.GetComponent<AIWayPoints>() : null;
+        }
+        return _path?.waypoints;
+    }
+
+    private Vector3 Plot(List<Transform> points, float t)
+    {
+        int n = points.Count;
+        int k = (int)MathF.Floor(t);
+        var a = points[Wrap(k, n)].Position;
+        var b = points[Wrap(k + 1, n)].Position;
+        var before = points[Wrap(k - 1, n)].Position;
+        var after = points[Wrap(k + 2, n)].Position;
+
+        var ta = MathEx.NormalizeSafe(MathEx.NormalizeSafe(b - a) - MathEx.NormalizeSafe(before - a));
+        var tb = MathEx.NormalizeSafe(MathEx.NormalizeSafe(after - b) - MathEx.NormalizeSafe(a - b));
+        float l = tangentLengths;
+        return CubicBezier(a, a + (l * ta), b - (l * tb), b, t - k);
+    }
+
+    private static int Wrap(int k, int n) => ((k % n) + n) % n;
+}
