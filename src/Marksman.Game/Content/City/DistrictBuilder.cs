@@ -1,6 +1,8 @@
 using System.Numerics;
 using Marksman.Engine.Core;
+using Marksman.Engine.Physics;
 using Marksman.Engine.Rendering;
+using Marksman.Game.Content.Ballistics;
 using Marksman.Game.Content.Vehicles;
 
 namespace Marksman.Game.Content.City;
@@ -143,7 +145,11 @@ public static class DistrictBuilder
             car.Transform.Rotation = Quat.LookRotation(random.Next(2) == 0 ? along : -along);
             // Round wheels are most of a parked car's triangles and, seen from a roof, hide under its
             // body: two dark blocks between the axles stand in for them.
-            foreach (var wheel in car.Transform.Children.ToArray()) GameObject.DestroyImmediate(wheel.GameObject);
+            foreach (var part in car.Transform.Children.ToArray())
+            {
+                if (part.Name.StartsWith("Wheel", StringComparison.Ordinal)) GameObject.DestroyImmediate(part.GameObject);
+                else if (part.GetComponent<BoxCollider>() is not null) ZoneDressing.Scenery(part.GameObject, metal: true);
+            }
             foreach (float z in new[] { -1.35f, 1.35f })
             {
                 var tyres = new GameObject("Tyres", car.Transform);
@@ -154,7 +160,6 @@ public static class DistrictBuilder
                 r.Material = kit.Plain;
             }
             foreach (var r in car.GetComponentsInChildren<MeshRenderer>()) r.IsStatic = true;
-            CityBlockBuilder.Solid(car, new Vector3(0f, 0.8f, 0f), new Vector3(1.8f, 1.6f, 4.3f), metal: true);
         }
     }
 
