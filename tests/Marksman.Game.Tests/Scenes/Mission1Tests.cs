@@ -31,6 +31,11 @@ public class Mission1Tests
         Assert.Equal(1, play.Host.Prefs.GetInt("Level2"));
         Assert.Equal(10, General.score);
         Assert.False(play.Terrorist.ActiveSelf);
+        // He falls where he stood, as his outfit's dead body: a head shot goes limp.
+        play.Host.RunFrames(1);
+        var body = play.Host.Scene.Find("Terrorist dead") ?? throw new InvalidOperationException("no dead body");
+        Assert.True(Vector3.Distance(body.Transform.Position, play.Terrorist.Transform.Position) < 0.5f);
+        Assert.NotEmpty(body.GetComponentsInChildren<Rigidbody>());
 
         // The complete panel comes 2.5 s of game time after the kill was reported.
         var complete = play.Panel("CompleteUI");
