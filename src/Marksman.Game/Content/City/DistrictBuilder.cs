@@ -41,7 +41,7 @@ public static class DistrictBuilder
         streets.Ground(center, size);
 
         var perchPoint = net.Resolve(d.Perch.Spot with { Inset = StreetNetwork.WalkingLine + CityBlockBuilder.SidewalkWidth });
-        var perchClaim = new ReservedLot(new Vector2(perchPoint.X, perchPoint.Z), d.Perch.Height);
+        var perchClaim = new ReservedLot(new Vector2(perchPoint.X, perchPoint.Z), d.Perch.Height, ClearRoof: true);
         BuiltLot? perchLot = null;
         var layout = d.Streets;
         for (int col = 0; col < layout.Columns.Length; col++)
