@@ -202,8 +202,9 @@ public static class DistrictBuilder
         var cover = new Vector3(roofEdge.X, roof, roofEdge.Z) - outward * 0.62f;
         float yaw = OutwardYaw(spot.Spot.Side);
         var side = Vector3.Cross(Vector3.UnitY, outward);
-        blocks.Prop("Sandbags", kit.Sandbags, kit.Plain, cover - side * 1.9f, Vector3.One, yaw: yaw);
-        blocks.Prop("Sandbags", kit.Sandbags, kit.Plain, cover + side * 1.9f, Vector3.One, yaw: yaw);
+        // Sandbags either side of the firing place, leaving the parapet in front low for the shot down.
+        blocks.Prop("Sandbags", kit.Sandbags, kit.Plain, cover - side * 2.2f, Vector3.One, yaw: yaw);
+        blocks.Prop("Sandbags", kit.Sandbags, kit.Plain, cover + side * 3.6f, Vector3.One, yaw: yaw);
         blocks.Prop("Ammo crate", kit.BoxOf(CityPalette.Crate), kit.Plain, feet - outward * 0.9f + side * 1.1f, new Vector3(0.8f, 0.45f, 0.5f), yaw: yaw);
         return new PerchPlace(feet, spot.Yaw, lot.Building);
     }
