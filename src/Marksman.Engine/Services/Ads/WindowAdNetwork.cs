@@ -125,7 +125,7 @@ public sealed class WindowAdNetwork(IAdCreatives creatives) : SimulatedAdNetwork
 
         var card = UiBuilder.Panel(cover, "RewardEarned", Anchor.Center, Vector2.Zero, new Vector2(460f, 240f), UiStyle.PanelRaised);
         UiBuilder.Text(card, "Title", "REWARD EARNED", Anchor.Top, new Vector2(0f, 28f), new Vector2(420f, 50f), UiStyle.HeadingSize, color: UiStyle.Accent, bold: true);
-        UiBuilder.Text(card, "Body", "Thanks for watching: your reward is on its way.", Anchor.Top, new Vector2(0f, 86f), new Vector2(420f, 36f), UiStyle.BodySize, color: UiStyle.TextDim);
+        UiBuilder.Text(card, "Body", "Thanks for watching!", Anchor.Top, new Vector2(0f, 86f), new Vector2(420f, 36f), UiStyle.BodySize, color: UiStyle.TextDim);
         UiBuilder.Button(card, "Collect", "COLLECT", Anchor.Bottom, new Vector2(0f, -24f), new Vector2(240f, UiStyle.ButtonHeight), () => Close());
         _endCard = card.GameObject;
         _endCard.SetActive(false);
