@@ -70,8 +70,11 @@ public class SurvivalTests
         Assert.True(PlayerHealth.health <= 0f);
         Assert.Equal(survived, play.Host.Prefs.GetFloat(PrefKeys.Timer));
         Assert.Equal($"SURVIVED  {MathF.Round(survived):0}  sec", play.Panel("Result").GetComponent<Text>()!.Value);
-        play.Host.RunSeconds(5);
+        int men = play.Host.Scene.All<Attackers>().Length;
+        play.Host.RunSeconds(30);
         Assert.Equal(survived, play.Station.timer);
+        // The run is over: no more men are sent in while the end panel waits.
+        Assert.Equal(men, play.Host.Scene.All<Attackers>().Length);
 
         // A better run on record stays the record through a restart and a worse run.
         play.Host.Prefs.SetFloat(PrefKeys.Timer, survived + 100f);
