@@ -143,11 +143,11 @@ public static class DistrictBuilder
             var car = vehicles.Car("Parked car", CityPalette.CarPaints[random.Next(CityPalette.CarPaints.Length)]);
             car.Transform.Position = start + along * (d + 3.5f);
             car.Transform.Rotation = Quat.LookRotation(random.Next(2) == 0 ? along : -along);
-            // Round wheels are most of a parked car's triangles and, seen from a roof, hide under its
-            // body: two dark blocks between the axles stand in for them.
+            // Round wheels and the seats are most of a parked car's triangles and, seen from a roof, hide
+            // under its body and tinted glass: two dark blocks between the axles stand in for the wheels.
             foreach (var part in car.Transform.Children.ToArray())
             {
-                if (part.Name.StartsWith("Wheel", StringComparison.Ordinal)) GameObject.DestroyImmediate(part.GameObject);
+                if (part.Name.StartsWith("Wheel", StringComparison.Ordinal) || part.Name.StartsWith("Seat", StringComparison.Ordinal)) GameObject.DestroyImmediate(part.GameObject);
                 else if (part.GetComponent<BoxCollider>() is not null) ZoneDressing.Scenery(part.GameObject, metal: true);
             }
             foreach (float z in new[] { -1.35f, 1.35f })
