@@ -172,10 +172,6 @@ public sealed class MenuWindowTests : IDisposable
         _session.Run(30);
         Capture("loading.png");
         int target = MainMenuScript.leveltoload;
-        // The way into a level may show an interstitial, which holds the countdown until it is closed.
-        var network = (SimulatedAdNetwork)AdNetwork.Current;
-        _session.RunUntil(() => network.CanClose || World.ActiveSceneIndex != SceneIndex.Loading, "the interstitial could be closed or the loading screen moved on", 2000);
-        if (network.FullScreen is not null) network.Close();
         _session.RunUntil(() => World.ActiveSceneIndex != SceneIndex.Loading, "the loading screen moved on", 2000);
         if (World.Catalogue.Contains(target))
         {
