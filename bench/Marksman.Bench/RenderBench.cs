@@ -101,7 +101,7 @@ public sealed partial class RenderBench : IBenchmarkSuite
 
     private static void Goal(string goal, string measured, bool met) => Console.WriteLine($"| {goal} | {measured} | {(met ? "yes" : "no")} |");
 
-    private static double Median(double[] values)
+    internal static double Median(double[] values)
     {
         var sorted = values.Order().ToArray();
         return sorted.Length == 0 ? double.NaN : sorted[sorted.Length / 2];
@@ -157,7 +157,7 @@ public sealed partial class RenderBench : IBenchmarkSuite
     }
 
     /// <summary>Launches the game to its first frame a few times: its own figure (from process start) and the wall clock here.</summary>
-    private static (double[] FirstFrame, double[] Wall) StartUp(string game, int launches)
+    internal static (double[] FirstFrame, double[] Wall) StartUp(string game, int launches)
     {
         var reported = new List<double>();
         var wall = new List<double>();

@@ -18,12 +18,12 @@ internal sealed class CaptureSession : IDisposable
     private readonly string _out;
     private readonly WindowRun _window;
 
-    public CaptureSession(int scene, string defaultFolder, SceneCatalogue? catalogue = null)
+    public CaptureSession(int scene, string defaultFolder, SceneCatalogue? catalogue = null, bool windowServices = false)
     {
         _out = Environment.GetEnvironmentVariable("MARKSMAN_CAPTURE_DIR") ?? Path.Combine(Path.GetTempPath(), defaultFolder);
         Directory.CreateDirectory(_out);
         SharedState.ResetForProgramStart();
-        _window = new WindowRun(catalogue ?? GameCatalogue.Create(), scene);
+        _window = new WindowRun(catalogue ?? GameCatalogue.Create(), scene, windowServices);
     }
 
     public DesktopHost Host => _window.Host;

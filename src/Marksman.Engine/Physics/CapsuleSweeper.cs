@@ -7,7 +7,8 @@ namespace Marksman.Engine.Physics;
 
 /// <summary>
 /// Shape queries for character controllers: an upright capsule swept through the tree, and pushed out of
-/// whatever it ended up inside. Triggers and the character's own shape are ignored. Filters are made once.
+/// whatever it ended up inside. Triggers and the character's own shapes (its capsule and the colliders of the
+/// body it carries, such as hit zones on its bones) are ignored. Filters are made once.
 /// </summary>
 internal sealed class CapsuleSweeper
 {
@@ -86,5 +87,6 @@ internal sealed class CapsuleSweeper
     }
 
     private bool Accept(IDynamicTreeProxy proxy) =>
-        proxy is IColliderShape { Owner: var other } && other != _self && !other.IsTrigger && other.Shape == proxy;
+        proxy is IColliderShape { Owner: var other } && !other.IsTrigger && other.Shape == proxy &&
+        (_self is null || !other.Transform.IsChildOf(_self.Transform));
 }

@@ -78,7 +78,7 @@ public class GuiScript : Behaviour
 
         General.cash = 0;
         cashonce = false;
-        Level02Walk.escape = false;
+        MissionRegistry.LowerAtLevelStart();
         levelonce = false;
 
         nextbool = false;

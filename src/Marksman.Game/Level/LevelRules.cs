@@ -67,28 +67,24 @@ public static class LevelRules
         [20] = CompletionKind.Kill,
     };
 
-    private static readonly Dictionary<int, FailureCheck> s_failure = new()
+    private static readonly Dictionary<int, FailureCheck> s_failure = BuildFailureRules();
+
+    private static Dictionary<int, FailureCheck> BuildFailureRules()
     {
-        [SceneIndex.Survival] = new(FailureRule.HealthBar),
-        [SceneIndex.FreeMode] = new(FailureRule.BestScore),
-        [3] = new(FailureRule.Escape, () => Level1.escape),
-        [4] = new(FailureRule.Escape, () => AttackersSniper.escape),
-        [5] = new(FailureRule.Escape, () => Level02Walk.escape),
-        [6] = new(FailureRule.Escape, () => Level3.escape),
-        [22] = new(FailureRule.Escape, () => Level9a.escape, ScopeKept: true),
-        [8] = new(FailureRule.Escape, () => Level9a.escape),
-        [9] = new(FailureRule.HealthBar),
-        [10] = new(FailureRule.Escape, () => Level6.escape),
-        [12] = new(FailureRule.Escape, () => Level7.escape),
-        [13] = new(FailureRule.Escape, () => Level8.escape),
-        [14] = new(FailureRule.HealthBar),
-        [15] = new(FailureRule.Escape, () => Level7.escape),
-        [16] = new(FailureRule.HealthBar),
-        [17] = new(FailureRule.Escape, () => Level12.escape),
-        [18] = new(FailureRule.HealthBar),
-        [19] = new(FailureRule.Escape, () => Level14First.escape, ScopeKept: true),
-        [20] = new(FailureRule.Escape, () => Level15.escape, ScopeKept: true),
-    };
+        var rules = new Dictionary<int, FailureCheck>
+        {
+            [SceneIndex.Survival] = new(FailureRule.HealthBar),
+            [SceneIndex.FreeMode] = new(FailureRule.BestScore),
+            [9] = new(FailureRule.HealthBar),
+            [14] = new(FailureRule.HealthBar),
+            [16] = new(FailureRule.HealthBar),
+            [18] = new(FailureRule.HealthBar),
+        };
+        foreach (var flag in MissionRegistry.EscapeFlags)
+            foreach (int scene in flag.Scenes)
+                rules.Add(scene, new FailureCheck(FailureRule.Escape, flag.Read, flag.KeepsScope(scene)));
+        return rules;
+    }
 
     public static CompletionKind CompletionOf(int scene) => s_completion.GetValueOrDefault(scene, CompletionKind.None);
 

@@ -1,10 +1,10 @@
-using Marksman.Engine.Core;
-
 namespace Marksman.Game.Missions;
 
-/// <summary>Mission script: the getaway of mission 20.</summary>
-public class Level15 : Behaviour
+/// <summary>Mission 20: a tough runner that slows as it is hit, its health on a bar.</summary>
+public class Level15 : WoundedRunner
 {
-    /// <summary>Raised when the target got away; read by the level controller's failure rule.</summary>
+    /// <summary>Raised when the runner got away; read by the level controller's failure rule.</summary>
     public static bool escape;
+
+    protected override void SetEscape(bool value) => escape = value;
 }

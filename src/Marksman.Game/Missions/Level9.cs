@@ -1,10 +1,29 @@
-using Marksman.Engine.Core;
-
 namespace Marksman.Game.Missions;
 
-/// <summary>Mission script of the spawn waves of mission 14.</summary>
-public class Level9 : Behaviour
+/// <summary>Mission 14's wave: attackers until a hundred points, the kills still to go in the counter box.</summary>
+public class Level9 : SpawnWave
 {
-    /// <summary>Targets still to go, shown in the HUD's counter box in scene 14.</summary>
+    public const int Kills = 10;
+
+    /// <summary>Kills so far, the score in tens.</summary>
+    public static int kills;
+
+    /// <summary>Kills still to go, shown in the HUD's counter box in scene 14.</summary>
     public static int remaining;
+
+    protected override int GoalScore => 100;
+
+    protected override void Start()
+    {
+        base.Start();
+        kills = 0;
+        remaining = Kills;
+    }
+
+    protected override void Update()
+    {
+        kills = Level.General.score / 10;
+        remaining = Kills - kills;
+        base.Update();
+    }
 }

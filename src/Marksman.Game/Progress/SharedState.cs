@@ -5,6 +5,7 @@ using Marksman.Game.Missions;
 using Marksman.Game.Player;
 using Marksman.Game.Progress;
 using Marksman.Game.Rewards;
+using Marksman.Game.Scenery;
 using Marksman.Game.Services;
 using Marksman.Game.Settings;
 using Marksman.Game.Targets;
@@ -29,20 +30,7 @@ public static class SharedState
         Gun.shot = false;
         AS_ActionCamera.initialFixedTimeStep = 1f;
         PlayerHealth.health = PlayerHealth.MaxHealth;
-        Level5.counter = 0;
-        Level9.remaining = 0;
-
-        Level1.escape = false;
-        AttackersSniper.escape = false;
-        Level02Walk.escape = false;
-        Level3.escape = false;
-        Level9a.escape = false;
-        Level6.escape = false;
-        Level7.escape = false;
-        Level8.escape = false;
-        Level12.escape = false;
-        Level14First.escape = false;
-        Level15.escape = false;
+        MissionRegistry.ResetForProgramStart();
 
         MainMenuScript.leveltoload = 0;
         MainMenuScript.levelsMenu = false;
@@ -53,6 +41,7 @@ public static class SharedState
         GunsUnlock.counter = 1;
         Ads_Manager.Instance = null;
         Attackers.attack = false;
+        LevelCharacters.success = false;
         EnemyHealth.counter = 0;
         EnemyHealth.dead = false;
         AttackersSniper.attack = false;

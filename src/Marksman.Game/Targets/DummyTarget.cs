@@ -1,29 +1,19 @@
 using Marksman.Engine.Core;
-using Marksman.Game.Level;
-using Marksman.Game.Progress;
-using Marksman.Game.Settings;
 
 namespace Marksman.Game.Targets;
 
-/// <summary>A practice target: takes the damage message, and on death scores, reports to the level controller and drops out of sight.</summary>
+/// <summary>
+/// A practice mannequin's place in the range's count: it is down once the damage component on its
+/// object has died (hits reach that through the mannequin's head and body zones).
+/// </summary>
 public class DummyTarget : Behaviour
 {
-    public float health = 100f;
-    public int points = 10;
+    private DamageManager? _damage;
 
-    public bool Dead { get; private set; }
+    protected override void Awake() => _damage = GetComponent<DamageManager>();
+
+    public bool Dead => _damage is null || _damage.IsDead;
 
     /// <summary>No practice target in the running scene is still standing.</summary>
     public static bool AllDown() => !Array.Exists(GameObject.FindObjectsOfType<DummyTarget>(), t => !t.Dead);
-
-    public void ApplyDamage(float damage)
-    {
-        if (Dead) return;
-        health -= damage;
-        if (health > 0f) return;
-        Dead = true;
-        General.score += points;
-        GuiScript.Instance?.ComlpleteFuction();
-        GameObject.SetActive(false);
-    }
 }

@@ -4,7 +4,9 @@ using Marksman.Engine.Hosting;
 using Marksman.Engine.Input;
 using Marksman.Engine.Rendering;
 using Marksman.Engine.Services;
+using Marksman.Engine.Services.Ads;
 using Marksman.Engine.UI;
+using Marksman.Game.Content.Interface;
 using Marksman.Game.FrontEnd;
 using Marksman.Game.Progress;
 
@@ -20,7 +22,7 @@ public sealed class MenuWindowTests : IDisposable
 {
     private const int Mission1 = 3;
 
-    private readonly CaptureSession _session = new(SceneIndex.MainMenu, "marksman-menu-captures");
+    private readonly CaptureSession _session = new(SceneIndex.MainMenu, "marksman-menu-captures", windowServices: true);
     private readonly ScriptedInput _input = new();
 
     public MenuWindowTests() => _session.Host.Input = _input;
@@ -58,6 +60,17 @@ public sealed class MenuWindowTests : IDisposable
 
     private Texture2D Capture(string name) => _session.Capture(name);
 
+    /// <summary>An advert between screens covers the window: wait for its close button and press Esc, as a player would.</summary>
+    private void DismissAdvert(string picture)
+    {
+        var ads = _session.Host.Runtime.Ads;
+        if (ads.FullScreen is null) return;
+        _session.RunUntil(() => ads.CanClose, "the advert offers its close button", 2000);
+        Capture(picture);
+        Key(Engine.Input.Key.Escape);
+        Assert.Null(ads.FullScreen);
+    }
+
     [Fact]
     public void APlayerGoesFromTheSplashThroughTheShopToTheLoadingScreenAndOn()
     {
@@ -70,6 +83,15 @@ public sealed class MenuWindowTests : IDisposable
         _session.Run(2);
         Assert.Equal("12000", Find("moneyy").GetComponent<Text>()!.Value);
         Capture("main.png");
+
+        foreach (var (button, panel) in new[] { ("SETTINGS", "settingsui"), ("FreeCash", "freecashpanel"), ("CashShop", "cashpanel") })
+        {
+            Click(button);
+            Assert.True(Showing(panel));
+            Capture(panel + ".png");
+            Key(Engine.Input.Key.Escape);
+            Assert.False(Showing(panel), $"Esc closes {panel}");
+        }
 
         Key(Engine.Input.Key.Escape);
         Assert.True(Showing("QuitUI"), "Esc on the main panel asks whether to quit");
@@ -88,6 +110,7 @@ public sealed class MenuWindowTests : IDisposable
         Key(Engine.Input.Key.Left);
         Assert.Equal(2, World.FindObjectOfType<MainMenuScript>()!.counter);
         Click("modetonext");
+        DismissAdvert("advert-after-next.png");
         Assert.True(Showing("LevelsUI") && !Showing("ModeUI"));
 
         Click("Mission5");
@@ -114,6 +137,7 @@ public sealed class MenuWindowTests : IDisposable
             Assert.True(Showing("ModeUI"));
             Click("freebutton");
             Click("modetonext");
+            DismissAdvert("advert-after-next-2.png");
         }
         Assert.True(Showing("gunsui"));
 
@@ -142,6 +166,9 @@ public sealed class MenuWindowTests : IDisposable
         Click("play");
         _session.Run(2);
         Assert.Equal(SceneIndex.Loading, World.ActiveSceneIndex);
+        _session.RunUntil(() => !MainMenuScript.isShowLoadingAd, "the loading screen asked for its interstitial");
+        _session.Run(2);
+        DismissAdvert("advert-loading.png");
         _session.Run(30);
         Capture("loading.png");
         int target = MainMenuScript.leveltoload;

@@ -3,6 +3,8 @@ using Marksman.Desktop.Window;
 using Marksman.Engine.Core;
 using Marksman.Engine.Hosting;
 using Marksman.Engine.Rendering;
+using Marksman.Game;
+using Marksman.Game.Content.Interface;
 
 namespace Marksman.Desktop.Tests.Window;
 
@@ -13,11 +15,15 @@ public sealed class WindowRun : IDisposable
     private Texture2D? _capture;
     private bool _captureWanted;
 
-    public WindowRun(SceneCatalogue catalogue, int scene)
+    /// <param name="windowServices">Adverts, review and share as the game window shows them (drawn, closable), instead of silent ones.</param>
+    public WindowRun(SceneCatalogue catalogue, int scene, bool windowServices = false)
     {
         DisplayRequirement.Check();
         var options = new LaunchOptions { Scene = scene, DataDirectory = _data, NoAudio = true, VSync = false };
-        Host = new DesktopHost(options, catalogue, scene, new HostOptions { DataDirectory = _data, Seed = 5 });
+        var hostOptions = windowServices
+            ? new GameOptions { DataDirectory = _data, Seed = 5, Ads = ServicesObject.WindowAds(), Review = ServicesObject.WindowReview(), Share = ServicesObject.WindowShare() }
+            : new HostOptions { DataDirectory = _data, Seed = 5 };
+        Host = new DesktopHost(options, catalogue, scene, hostOptions);
         Host.FrameReady += _ =>
         {
             if (!_captureWanted) return;

@@ -38,6 +38,25 @@ public class CharacterControllerTests
     }
 
     [Fact]
+    public void CollidersOnItsOwnBodyDoNotPushItAbout()
+    {
+        using var fx = new EngineFixture();
+        Floor();
+        var controller = Character(new Vector3(0, 0.02f, 0));
+        var chest = new GameObject("chest", controller.Transform);
+        chest.Transform.LocalPosition = new Vector3(0.1f, 1.3f, 0.05f);
+        chest.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 0.5f, 0.3f);
+        fx.Host.RunFrames(1);
+
+        Walk(controller, new Vector3(0f, 0, 0.05f), 20);
+
+        var p = controller.Transform.Position;
+        Assert.Equal(1f, p.Z, 2);
+        Assert.Equal(0f, p.X, 3);
+        Assert.Equal(CollisionFlags.Below, controller.CollisionFlags);
+    }
+
+    [Fact]
     public void SlidesAlongAWallInsteadOfStopping()
     {
         using var fx = new EngineFixture();

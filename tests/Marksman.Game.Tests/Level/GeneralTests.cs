@@ -81,7 +81,7 @@ public class GeneralTests
     public void DistanceShowsTheRangeInMetresAndKeepsItsLastValue()
     {
         using var fx = new LevelFixture(3);
-        var target = fx.Host.Scene.Get<DummyTarget>().GameObject;
+        var target = new Marksman.Engine.Core.GameObject("Marker");
         fx.Station.Enemy = target;
         target.Transform.Position = fx.Station.Player!.Transform.Position + new Vector3(0, 0, 40.2f);
         fx.Host.RunFrames(1);

@@ -12,7 +12,8 @@ public class InterfaceSoundTests
     public void TheCountSoundStartsWithTheCompletePanelAndStopsWhenTheGameFreezes()
     {
         using var fx = new LevelFixture(3);
-        fx.Host.Scene.Get<DummyTarget>().GameObject.SendMessage(nameof(DummyTarget.ApplyDamage), 100f);
+        fx.KillTarget();
+        fx.Host.RunUntil(() => fx.Timer.once, 0.6, "the goal seen");
         fx.Host.RunSeconds(2.4);
         Assert.DoesNotContain(Audio.Played, p => p.Clip.Name == "count");
         fx.Host.RunSeconds(0.2);

@@ -38,16 +38,15 @@ public class LevelTimerTests
     [InlineData(21)]
     public void ModesPayNoMissionReward(int scene) => Assert.False(RewardTable.TryGet(scene, out _));
 
-    private static void KillTheTarget(LevelFixture fx) =>
-        fx.Host.Scene.Get<DummyTarget>().GameObject.SendMessage(nameof(DummyTarget.ApplyDamage), 100f);
-
     [Fact]
     public void CompletionPaysTheRewardOnceCountsItUpAndFreezes()
     {
         using var fx = new LevelFixture(3);
-        fx.Host.RunSeconds(10);
-        KillTheTarget(fx);
-        fx.Host.RunFrames(2);
+        // The fly-in has taken its five seconds: the kill comes inside the first fifteen.
+        fx.Host.RunSeconds(5);
+        fx.KillTarget();
+        // The mission script raises the goal at its next check, within half a second.
+        fx.Host.RunUntil(() => fx.Timer.once, 0.6, "the reward paid");
         Assert.Equal(100, LevelTimer.bonus);
         Assert.Equal(3000, LevelTimer.totalcash);
         Assert.Equal(3000, fx.Cash);
@@ -73,7 +72,7 @@ public class LevelTimerTests
         Level1.escape = true;
         GuiScript.failed = true;
         fx.Controller.FailFuction();
-        KillTheTarget(fx);
+        fx.KillTarget();
         fx.Host.RunSeconds(1);
         fx.Timer.ScoreShow();
         Assert.Equal(0, fx.Cash);
@@ -84,7 +83,7 @@ public class LevelTimerTests
     public void WithoutTheGoalKeptRaisedTheTimerNeverSeesIt()
     {
         using var fx = new LevelFixture(3);
-        fx.Host.Scene.Get<DummyGoal>().Enabled = false;
+        fx.GoalKeeper.GameObject.SetActive(false);
         General.score = 10;
         fx.Controller.ComlpleteFuction();
         fx.Host.RunSeconds(4);
@@ -99,7 +98,7 @@ public class LevelTimerTests
     {
         using var fx = new LevelFixture(4);
         fx.Host.RunSeconds(20);
-        KillTheTarget(fx);
+        fx.KillTarget();
         fx.Host.RunSeconds(0.3);
         Assert.Equal("50", fx.Timer.timerbonus!.Value);
     }

@@ -8,7 +8,7 @@ namespace Marksman.Game.Tests.Level;
 
 public class PracticeRangeCompletionTests
 {
-    private static void Drop(DummyTarget target) => target.GameObject.SendMessage(nameof(DummyTarget.ApplyDamage), 100f);
+    private static void Drop(DummyTarget target) => target.GetComponent<DamageManager>()!.ApplyDamage(100, System.Numerics.Vector3.Zero, 0f, 0);
 
     [Fact]
     public void TheRangeHasScoringTargetsWithDistanceBoardsOutToThreeHundredMetres()

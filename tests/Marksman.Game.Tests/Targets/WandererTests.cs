@@ -3,6 +3,7 @@ using Marksman.Engine.Audio;
 using Marksman.Engine.Core;
 using Marksman.Engine.Navigation;
 using Marksman.Engine.Physics;
+using Marksman.Game.Content.Characters;
 using Marksman.Game.Content.Sounds;
 using Marksman.Game.Level;
 using Marksman.Game.Targets;
@@ -99,6 +100,27 @@ public class WandererTests
         Assert.Equal(6f, walked.Length(), 0);
         Assert.Equal(0f, walked.Y, 2);
         Assert.InRange(Audio.Played.Count(p => p.Clip.Name.StartsWith("footstep", StringComparison.Ordinal)) - steps, 4, 7);
+    }
+
+    [Fact]
+    public void APersonWithHitZonesWalksAsAWandererWithoutSnaggingOnThem()
+    {
+        using var fx = new LevelFixture(3);
+        Yard();
+        var person = CharacterBuilder.Build(Outfit.Terrorist, 4);
+        person.Transform.Position = new Vector3(300, 0.02f, 0);
+        var capsule = person.AddComponent<CharacterController>();
+        capsule.Height = 1.8f;
+        capsule.Radius = 0.3f;
+        capsule.Center = new Vector3(0, 0.9f, 0);
+        var enemy = person.AddComponent<Enemy>();
+        fx.Host.RunFrames(2);
+        Hold(fx, enemy, 0, new Vector3(300, 0, 40));
+        fx.Host.RunSeconds(2);
+        var before = person.Transform.Position;
+        fx.Host.RunSeconds(2);
+        Assert.True(Math.Abs(6f - Vector3.Distance(before, person.Transform.Position)) < 0.5f, $"{before} -> {person.Transform.Position}");
+        Assert.True(person.GetComponent<Engine.Animation.Animation>()!.IsPlaying(CharacterClips.RunFast));
     }
 
     [Fact]

@@ -106,7 +106,7 @@ public class ScopeSwayTests
     /// <summary>How far the view's aim point wanders over two seconds in the scope, in degrees.</summary>
     private static float Wander(bool holdBreath)
     {
-        using var fx = new LevelFixture(3);
+        using var fx = new LevelFixture();
         var aim = fx.Host.Scene.Get<FPSController>();
         var view = aim.FPSmain!.Transform;
         fx.Host.Input.Tap("Zoom");

@@ -1,22 +1,25 @@
 using System.Numerics;
 using Marksman.Engine.Core;
+using Marksman.Engine.Navigation;
+using Marksman.Engine.Physics;
 using Marksman.Engine.Rendering;
+using Marksman.Game.Content.Ballistics;
 using Marksman.Game.Content.Textures;
-using Marksman.Game.Level;
-using Marksman.Game.Player;
-using Marksman.Game.Progress;
-using Marksman.Game.Settings;
-using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Content.City;
 
 /// <summary>
 /// Builds city blocks as static scenery: a raised sidewalk slab, the block cut into lots, and on each
 /// lot a building with a windowed facade, a parapet and rooftop clutter (machinery, stair housings,
-/// water tanks, antennas). The same seed builds the same city.
+/// water tanks, antennas). The same seed builds the same city. Buildings and the ground are solid and
+/// tagged <see cref="SceneTag"/>, so a bullet that strikes them ends there; the ground under
+/// <see cref="Ground"/> is where walkers may go.
 /// </summary>
 public sealed class CityBlockBuilder
 {
+    /// <summary>The tag of solid scenery: a round that strikes it stops.</summary>
+    public const string SceneTag = "scene";
+
     public const float SidewalkHeight = 0.15f;
     public const float SidewalkWidth = 3f;
 
@@ -28,45 +31,77 @@ public sealed class CityBlockBuilder
 
     private readonly CityKit _kit;
     private readonly Random _random;
+    private readonly Color32[] _walls;
 
-    public CityBlockBuilder(CityKit kit, int seed, Transform? parent = null)
+    public CityBlockBuilder(CityKit kit, int seed, Transform? parent = null, Color32[]? walls = null)
     {
         _kit = kit;
         _random = new Random(seed);
+        _walls = walls is { Length: > 0 } ? walls : CityPalette.Walls;
         Root = new GameObject("City Blocks", parent).Transform;
+        var ground = new GameObject("Ground", Root);
+        ground.AddComponent<NavMeshSurface>();
+        Ground = ground.Transform;
     }
 
     public Transform Root { get; }
+
+    /// <summary>Walkable ground: pavements and streets go under it.</summary>
+    public Transform Ground { get; }
+
+    /// <summary>The share of lots left empty (a yard, a car park).</summary>
+    public float EmptyLots { get; set; } = 0.06f;
 
     /// <summary>Buildings placed so far.</summary>
     public int BuildingCount { get; private set; }
 
     /// <summary>
     /// A block centred on (<paramref name="center"/>.X, 0, <paramref name="center"/>.Y) of
-    /// <paramref name="size"/> metres (x by z), with buildings between the two heights.
+    /// <paramref name="size"/> metres (x by z), with buildings between the two heights. A lot holding
+    /// one of the <paramref name="reserved"/> points is always built, to that point's height and with a
+    /// close-fitting footprint, so a perch or a landmark tower stands where the record says.
     /// </summary>
-    public void Block(Vector2 center, Vector2 size, float minHeight, float maxHeight)
+    public List<BuiltLot> Block(Vector2 center, Vector2 size, float minHeight, float maxHeight, IReadOnlyList<ReservedLot>? reserved = null)
     {
         Slab(center, size, CityPalette.Sidewalk);
         var inner = size - new Vector2(SidewalkWidth * 2f);
         var lots = new List<(Vector2 Center, Vector2 Size)>();
         Split(center, inner, lots);
+        var built = new List<BuiltLot>();
         foreach (var (lotCenter, lotSize) in lots)
         {
-            if (_random.NextDouble() < 0.06) continue; // a yard or a car park
+            var claim = reserved?.FirstOrDefault(r => Contains(lotCenter, lotSize, r.Point));
+            // Draw the same random numbers whether or not a lot is claimed, so a perch moves no other building.
+            bool empty = _random.NextDouble() < EmptyLots;
             float height = minHeight + (maxHeight - minHeight) * MathF.Pow((float)_random.NextDouble(), 1.6f);
-            var style = height > 38f ? FacadeStyle.Office : _random.NextDouble() < 0.45 ? FacadeStyle.Brick : FacadeStyle.Residential;
-            var tint = CityPalette.Walls[_random.Next(CityPalette.Walls.Length)];
+            double styleRoll = _random.NextDouble();
+            var tint = _walls[_random.Next(_walls.Length)];
             var footprint = lotSize - new Vector2(Jitter(0.2f, 1.2f), Jitter(0.2f, 1.2f));
-            Building(new Vector3(lotCenter.X, SidewalkHeight, lotCenter.Y), footprint, height, style, tint);
+            if (claim is not null)
+            {
+                height = claim.Height;
+                footprint = lotSize - new Vector2(0.3f);
+            }
+            else if (empty) continue;
+            var style = height > 38f ? FacadeStyle.Office : styleRoll < 0.45 ? FacadeStyle.Brick : FacadeStyle.Residential;
+            var building = Building(new Vector3(lotCenter.X, SidewalkHeight, lotCenter.Y), footprint, height, style, tint);
+            built.Add(new BuiltLot(building, lotCenter, footprint, RoofHeight(height), claim));
         }
+        return built;
     }
 
-    /// <summary>A grassy square with trees, for a break in the buildings.</summary>
-    public void Park(Vector2 center, Vector2 size, int trees)
+    /// <summary>The height a building asked for <paramref name="height"/> gets: whole floors, at least two.</summary>
+    public static float RoofHeight(float height) =>
+        MathF.Max(FacadePainter.BayMetres * 2f, MathF.Round(height / FacadePainter.BayMetres) * FacadePainter.BayMetres);
+
+    private static bool Contains(Vector2 center, Vector2 size, Vector2 point) =>
+        MathF.Abs(point.X - center.X) <= size.X * 0.5f && MathF.Abs(point.Y - center.Y) <= size.Y * 0.5f;
+
+    /// <summary>A grassy square with trees, for a break in the buildings; <paramref name="surface"/> paves it instead.</summary>
+    public void Park(Vector2 center, Vector2 size, int trees, Color32? surface = null)
     {
         Slab(center, size, CityPalette.Sidewalk);
-        Prop("Lawn", _kit.BoxOf(CityPalette.Grass), _kit.Plain, new Vector3(center.X, SidewalkHeight, center.Y), new Vector3(size.X - SidewalkWidth * 2f, 0.06f, size.Y - SidewalkWidth * 2f));
+        Prop("Lawn", _kit.BoxOf(surface ?? CityPalette.Grass), _kit.Plain, new Vector3(center.X, SidewalkHeight, center.Y), new Vector3(size.X - SidewalkWidth * 2f, 0.06f, size.Y - SidewalkWidth * 2f));
         for (int i = 0; i < trees; i++)
         {
             float x = center.X + (float)(_random.NextDouble() - 0.5) * (size.X - 10f);
@@ -88,7 +123,7 @@ public sealed class CityBlockBuilder
     public GameObject Building(Vector3 ground, Vector2 footprint, float height, FacadeStyle style, Color32 tint)
     {
         // Whole floors, so the windows end neatly under the roof.
-        height = MathF.Max(FacadePainter.BayMetres * 2f, MathF.Round(height / FacadePainter.BayMetres) * FacadePainter.BayMetres);
+        height = RoofHeight(height);
         var b = new MeshBuilder();
         float hx = footprint.X * 0.5f, hz = footprint.Y * 0.5f;
         Walls(b, hx, hz, height, tint);
@@ -105,6 +140,7 @@ public sealed class CityBlockBuilder
         }
 
         var building = Place($"Building {BuildingCount}", b.ToMesh($"building {BuildingCount}"), _kit.Facade(style), ground, Root);
+        Solid(building, new Vector3(0f, height * 0.5f, 0f), new Vector3(footprint.X, height, footprint.Y));
         BuildingCount++;
         RoofClutter(building.Transform, footprint, height, style);
         return building;
@@ -181,8 +217,25 @@ public sealed class CityBlockBuilder
         }
     }
 
-    private void Slab(Vector2 center, Vector2 size, Color32 color) =>
-        Prop("Sidewalk", _kit.BoxOf(color), _kit.Plain, new Vector3(center.X, 0f, center.Y), new Vector3(size.X, SidewalkHeight, size.Y));
+    private void Slab(Vector2 center, Vector2 size, Color32 color)
+    {
+        var slab = Prop("Sidewalk", _kit.BoxOf(color), _kit.Plain, new Vector3(center.X, 0f, center.Y), new Vector3(size.X, SidewalkHeight, size.Y), Ground);
+        Solid(slab, new Vector3(0f, 0.5f, 0f), Vector3.One);
+    }
+
+    /// <summary>
+    /// Makes a piece of scenery solid: a box collider in its own (scaled) space, the scenery tag, and the
+    /// dust, hole and sound a round leaves when it strikes it (sparks on <paramref name="metal"/>).
+    /// </summary>
+    public static BoxCollider Solid(GameObject go, Vector3 center, Vector3 size, bool metal = false)
+    {
+        go.Tag = SceneTag;
+        ZoneDressing.Scenery(go, metal);
+        var box = go.AddComponent<BoxCollider>();
+        box.Center = center;
+        box.Size = size;
+        return box;
+    }
 
     /// <summary>The four textured walls; texture coordinates start at the ground so floors line up with the windows.</summary>
     private static void Walls(MeshBuilder b, float hx, float hz, float height, Color32 tint)
@@ -243,5 +296,11 @@ public sealed class CityBlockBuilder
 
     private float Jitter(float min, float max) => min + (float)_random.NextDouble() * (max - min);
 
-    private static Color32 Darker(Color32 c, float k) => new((byte)(c.R * k), (byte)(c.G * k), (byte)(c.B * k));
+    public static Color32 Darker(Color32 c, float k) => new((byte)(c.R * k), (byte)(c.G * k), (byte)(c.B * k));
 }
+
+/// <summary>A lot that must hold a building of <paramref name="Height"/> metres: the one containing <paramref name="Point"/> (x, z).</summary>
+public sealed record ReservedLot(Vector2 Point, float Height);
+
+/// <summary>A building the block builder placed: its object, lot centre, footprint, roof height above the pavement, and the reservation it answers.</summary>
+public sealed record BuiltLot(GameObject Building, Vector2 Center, Vector2 Footprint, float Height, ReservedLot? Reserved);

@@ -1,9 +1,4 @@
 using Marksman.Engine.Rendering;
-using Marksman.Game.Level;
-using Marksman.Game.Player;
-using Marksman.Game.Progress;
-using Marksman.Game.Settings;
-using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Content.City;
 
@@ -39,4 +34,14 @@ public static class CityPalette
     public static readonly Color32[] Foliage = [new(88, 134, 70), new(70, 118, 62), new(112, 150, 78)];
     public static readonly Color32 LampPost = new(62, 66, 72);
     public static readonly Color32 LampGlow = new(255, 236, 190);
+    public static readonly Color32 Paving = new(196, 188, 172);
+    public static readonly Color32 Crate = new(96, 104, 70);
+    public static readonly Color32 Door = new(46, 34, 28);
+    public static readonly Color32 DoorFrame = new(226, 222, 210);
+    public static readonly Color32 Awning = new(150, 36, 40);
+
+    public static readonly Color32[] CarPaints =
+    [
+        new(196, 52, 44), new(52, 96, 170), new(232, 234, 236), new(40, 42, 46), new(150, 154, 160), new(240, 196, 40), new(70, 120, 84),
+    ];
 }

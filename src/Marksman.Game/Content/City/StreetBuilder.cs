@@ -1,11 +1,6 @@
 using System.Numerics;
 using Marksman.Engine.Core;
 using Marksman.Engine.Rendering;
-using Marksman.Game.Level;
-using Marksman.Game.Player;
-using Marksman.Game.Progress;
-using Marksman.Game.Settings;
-using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Content.City;
 
@@ -27,12 +22,17 @@ public sealed class StreetBuilder
         _blocks = blocks;
     }
 
-    /// <summary>The street surface: one flat rectangle at height 0, with a wider ground apron under it towards the horizon.</summary>
+    /// <summary>
+    /// The street surface: one flat rectangle at height 0, walkable, with a wider ground apron under it
+    /// towards the horizon. Both are solid, so a round that misses everything else ends in the street.
+    /// </summary>
     public void Ground(Vector2 center, Vector2 size)
     {
         var c = new Vector3(center.X, 0f, center.Y);
-        Flat("Asphalt", new MeshBuilder().AddPlane(c, size.X, size.Y, CityPalette.Asphalt).ToMesh("asphalt"));
-        Flat("Outskirts", new MeshBuilder().AddPlane(c - new Vector3(0f, 0.05f, 0f), size.X * 6f, size.Y * 6f, new Color32(96, 100, 92)).ToMesh("outskirts"));
+        var asphalt = _blocks.Prop("Asphalt", new MeshBuilder().AddPlane(c, size.X, size.Y, CityPalette.Asphalt).ToMesh("asphalt"), _kit.Plain, Vector3.Zero, Vector3.One, _blocks.Ground);
+        CityBlockBuilder.Solid(asphalt, c - new Vector3(0f, 0.5f, 0f), new Vector3(size.X, 1f, size.Y));
+        var apron = Flat("Outskirts", new MeshBuilder().AddPlane(c - new Vector3(0f, 0.05f, 0f), size.X * 6f, size.Y * 6f, new Color32(96, 100, 92)).ToMesh("outskirts"));
+        CityBlockBuilder.Solid(apron, c - new Vector3(0f, 0.6f, 0f), new Vector3(size.X * 6f, 1f, size.Y * 6f));
     }
 
     /// <summary>Markings of a two-way road from <paramref name="start"/> to <paramref name="end"/>.</summary>
@@ -103,5 +103,5 @@ public sealed class StreetBuilder
         b.AddQuad(from - side + lift, to - side + lift, to + side + lift, from + side + lift, color);
     }
 
-    private void Flat(string name, Mesh mesh) => _blocks.Prop(name, mesh, _kit.Plain, Vector3.Zero, Vector3.One);
+    private GameObject Flat(string name, Mesh mesh) => _blocks.Prop(name, mesh, _kit.Plain, Vector3.Zero, Vector3.One);
 }

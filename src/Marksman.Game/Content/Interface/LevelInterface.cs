@@ -26,6 +26,12 @@ public sealed class LevelInterface
     public required Text RifleName { get; init; }
     public required Text SwitchedRifle { get; init; }
     public required Text Counter { get; init; }
+
+    /// <summary>"TARGETS LEFT" under the counter box; it shows and hides with the box.</summary>
+    public required GameObject CounterCaption { get; init; }
+
+    /// <summary>How far the bullet has flown, for the scenes with a shot-distance counter; hidden until one shows it.</summary>
+    public required Text BulletDistance { get; init; }
     public required Image HealthBar { get; init; }
     public required GameObject TimeNotice { get; init; }
     public required GameObject HealthNotice { get; init; }
@@ -96,7 +102,9 @@ public sealed class LevelInterface
         healthNotice.SetActive(false);
         healthBack.SetActive(showHealth);
 
-        var counter = UiBuilder.HudText(canvas, "counterbox", "0", Anchor.Top, new(0, 118), new(200, 40), 34f, TextAnchor.MiddleCenter, UiStyle.Accent);
+        var counter = UiBuilder.HudText(canvas, "counterbox", "0", Anchor.Top, new(0, 112), new(200, 40), 34f, TextAnchor.MiddleCenter, UiStyle.Accent);
+        // The caption hangs under the number, so it shows and hides with it.
+        var counterCaption = UiBuilder.HudText(counter, "CounterLabel", "TARGETS LEFT", Anchor.Bottom, new(0, 16), new(200, 22), UiStyle.SmallSize, TextAnchor.MiddleCenter);
         counter.GameObject.SetActive(false);
 
         // Bottom-centre: range to the target.
@@ -110,6 +118,13 @@ public sealed class LevelInterface
         var rifleName = UiBuilder.Text(ammo, "RifleName", "", Anchor.TopLeft, new(16, 6), new(190, 26), UiStyle.SmallSize, TextAnchor.MiddleLeft, UiStyle.TextDim, bold: true);
         var rounds = UiBuilder.HudText(ammo, "Rounds", "0 / 0", Anchor.BottomRight, new(-16, -6), new(190, 38), align: TextAnchor.MiddleRight);
         var switched = UiBuilder.HudText(canvas, "SwitchedRifle", "", Anchor.Bottom, new(0, -110), new(400, 48), 40f, TextAnchor.MiddleCenter);
+
+        // Top-centre under the counter: the shot-distance readout, on its own panel, in the range's metres.
+        var bulletPanel = UiBuilder.Panel(canvas, "BulletFlight", Anchor.Top, new(0, 172), new(220, 48), UiStyle.Panel.WithAlpha(0.55f));
+        UiBuilder.Text(bulletPanel, "BulletLabel", "BULLET", Anchor.Left, new(16, 0), new(90, 30), UiStyle.SmallSize, TextAnchor.MiddleLeft, UiStyle.TextDim, bold: true);
+        var bulletDistance = UiBuilder.HudText(bulletPanel, "bulletdistance", "0.00", Anchor.Right, new(-44, 0), new(120, 34), align: TextAnchor.MiddleRight, color: UiStyle.Accent);
+        UiBuilder.Text(bulletPanel, "BulletUnit", "m", Anchor.Right, new(-16, 2), new(24, 30), UiStyle.SmallSize, TextAnchor.MiddleLeft, UiStyle.TextDim);
+        bulletPanel.GameObject.SetActive(false);
 
         // Top-right: pause.
         var pauseButton = UiBuilder.Button(canvas, "PauseButton", "II", Anchor.TopRight, new(-UiStyle.Margin, UiStyle.Margin), new(64, 64), look: ButtonLook.Secondary, fontSize: 26f);
@@ -168,6 +183,8 @@ public sealed class LevelInterface
             RifleName = rifleName,
             SwitchedRifle = switched,
             Counter = counter,
+            CounterCaption = counterCaption.GameObject,
+            BulletDistance = bulletDistance,
             HealthBar = healthBar,
             TimeNotice = timeNotice,
             HealthNotice = healthNotice,

@@ -6,15 +6,23 @@ using Marksman.Game.Targets;
 
 namespace Marksman.Game.Content.Projectiles;
 
-/// <summary>The round attackers fire: a white-hot core in an orange glow, long along its flight, with a small trigger that finds the player.</summary>
+/// <summary>
+/// The round attackers fire: a white-hot head in a ball of orange glow with a fading streak behind it, so it
+/// reads as a tracer from the side and as a bright spark when it comes straight at the player; a small trigger
+/// finds the player.
+/// </summary>
 public static class EnemyTracer
 {
     public const float Speed = 45f;
 
     private static readonly Material s_core = new("tracer core") { Color = new Color(1f, 0.95f, 0.75f), Lit = false, Fogged = false };
     private static readonly Material s_glow = new("tracer glow") { Color = new Color(1f, 0.45f, 0.1f, 0.45f), Lit = false, Transparent = true, Fogged = false };
-    private static readonly Mesh s_coreMesh = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(0.035f, 0.035f, 0.7f), Color32.White).ToMesh("tracer core");
-    private static readonly Mesh s_glowMesh = new MeshBuilder().AddBox(new Vector3(0f, 0f, -0.15f), new Vector3(0.11f, 0.11f, 1.1f), Color32.White).ToMesh("tracer glow");
+    private static readonly Mesh s_coreMesh = new MeshBuilder()
+        .AddSphere(Vector3.Zero, 0.045f, 8, 6, Color32.White)
+        .AddBox(new Vector3(0f, 0f, -0.35f), new Vector3(0.03f, 0.03f, 0.7f), Color32.White).ToMesh("tracer core");
+    private static readonly Mesh s_glowMesh = new MeshBuilder()
+        .AddSphere(Vector3.Zero, 0.13f, 10, 8, Color32.White)
+        .AddBox(new Vector3(0f, 0f, -0.55f), new Vector3(0.09f, 0.09f, 1.1f), Color32.White).ToMesh("tracer glow");
 
     public static readonly Prefab Template = new("EnemyBullet", Build);
 

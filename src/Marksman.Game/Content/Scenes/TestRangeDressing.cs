@@ -2,6 +2,7 @@ using System.Numerics;
 using Marksman.Engine.Core;
 using Marksman.Engine.Physics;
 using Marksman.Engine.Rendering;
+using Marksman.Game.Content.Ballistics;
 using Marksman.Game.Content.Textures;
 
 namespace Marksman.Game.Content.Scenes;
@@ -33,6 +34,7 @@ public static class TestRangeDressing
         renderer.Mesh = BoardMesh.Value;
         renderer.Material = Face.Value;
         board.AddComponent<BoxCollider>().Size = new Vector3(1.2f, 1.2f, 0.05f);
+        ZoneDressing.Scenery(board);
         foreach (float x in new[] { -0.5f, 0.5f })
             Post(stand, new Vector3(x, -0.5f, 0.05f));
 
@@ -64,6 +66,7 @@ public static class TestRangeDressing
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = new MeshBuilder().AddBox(Vector3.Zero, size, color).ToMesh(name);
         renderer.Material = material;
+        // No receiver on the field: a miss there shows the round's own dust, and never sets the bullet camera going.
         go.AddComponent<BoxCollider>().Size = size;
         renderer.IsStatic = true;
     }

@@ -24,9 +24,9 @@ public static class HitVignette
 
                 // A rounded square distance, so the glow hugs the edges instead of making a circle.
                 float d = MathF.Pow(MathF.Pow(MathF.Abs(u), 4f) + MathF.Pow(MathF.Abs(v), 4f), 0.25f);
-                float t = MathEx.Clamp01((d - 0.62f) / 0.38f);
+                float t = MathEx.Clamp01((d - 0.66f) / 0.34f);
                 float a = t * t * (3f - (2f * t));
-                pixels[(y * Size) + x] = new Color32(220, (byte)(20 + (30 * (1f - a))), 16, (byte)(a * 200f));
+                pixels[(y * Size) + x] = new Color32(220, (byte)(20 + (30 * (1f - a))), 16, (byte)(a * 170f));
             }
         }
         texture.Apply();
