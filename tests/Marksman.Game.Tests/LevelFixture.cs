@@ -3,11 +3,11 @@ using Marksman.Engine.Core;
 using Marksman.Engine.Hosting;
 using Marksman.Game.Content.Scenes;
 using Marksman.Game.Level;
-using Marksman.Game.Progress;
 using Marksman.Game.Missions;
+using Marksman.Game.Progress;
 using Marksman.Game.Scenery;
-using Marksman.Game.Targets;
 using Marksman.Game.Settings;
+using Marksman.Game.Targets;
 
 namespace Marksman.Game.Tests;
 
