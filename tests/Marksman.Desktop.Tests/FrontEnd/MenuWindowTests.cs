@@ -188,4 +188,25 @@ public sealed class MenuWindowTests : IDisposable
         Assert.Equal(2, Preferences.GetInt(PrefKeys.SelectedGun));
         Assert.Equal(1, Preferences.GetInt(PrefKeys.Gun(2)));
     }
+
+    [Fact]
+    public void QuitThenYesClosesTheWindowWithThePreferencesWritten()
+    {
+        _session.RunUntil(() => !Showing("SplashScreen"), "the splash went away after 4 s", 30000);
+        // A float alone reaches the disk lazily; quitting must not lose it.
+        Preferences.SetFloat(PrefKeys.Timer, 77.5f);
+        Click("QUIT");
+        var yes = Find("Yes").GetComponent<UiRect>()!.ComputeScreenRect().Center;
+        _input.MovePointer(new Vector2(yes.X, Screen.Height - yes.Y));
+        _session.Run(1);
+        _input.ClickMouse(MouseButton.Left);
+        int frames = 0;
+        while (_session.Host.RunFrame() && frames < 10) frames++;
+        Assert.True(frames < 10, "the window should stop once YES is clicked");
+
+        _session.Host.Dispose();
+        string saved = File.ReadAllText(Path.Combine(_session.DataDirectory, "prefs.txt"));
+        Assert.Contains("Timer", saved);
+        Assert.Contains("77.5", saved);
+    }
 }
