@@ -81,6 +81,8 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     internal void Requeue(Rigidbody rb) => QueueBody(rb);
 
+    internal void IgnoreCollision(Collider a, Collider b, bool ignore) => _pairFilter.Ignore(a, b, ignore);
+
     private void QueueBody(Rigidbody rb)
     {
         if (rb.Queued) return;
