@@ -25,11 +25,6 @@ public sealed class CharactersBench : IBenchmarkSuite
 
     public string Description => "40 animated people with hit zones, 5 dead bodies falling and asleep: median ms and bytes per frame";
 
-    private sealed class BuildScene(Action build) : Scene
-    {
-        public override void Build() => build();
-    }
-
     public void Run(string[] args)
     {
         Console.WriteLine("| case | frames | median ms | empty scene ms | cost ms | bytes per frame | goal |");
@@ -94,7 +89,7 @@ public sealed class CharactersBench : IBenchmarkSuite
             return;
         }
         var catalogue = new SceneCatalogue();
-        catalogue.Add(0, () => new BuildScene(OnScreen));
+        catalogue.Add(0, () => new DelegateScene("Forty people", OnScreen));
         var instanced = RenderBench.Measure(catalogue, 0, instancing: true);
         var single = RenderBench.Measure(catalogue, 0, instancing: false);
         Console.WriteLine("| 40 people on screen, 1280×720 | fps (median) | ms per frame | draws | triangles | bytes per frame | goal |");
@@ -206,19 +201,8 @@ public sealed class CharactersBench : IBenchmarkSuite
 
     private static T WithHost<T>(double step, Action build, Func<HeadlessHost, T> measure)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "marksman-bench", Guid.NewGuid().ToString("N"));
-        var catalogue = new SceneCatalogue();
-        catalogue.Add(0, () => new BuildScene(build));
-        try
-        {
-            using var host = new HeadlessHost(new GameOptions { DataDirectory = dir, Seed = 1, FixedStep = step }, catalogue);
-            host.LoadScene(0);
-            return measure(host);
-        }
-        finally
-        {
-            try { Directory.Delete(dir, true); } catch (IOException) { }
-        }
+        using var world = new TestWorld(build, seed: 1, step: step, start: GameHost.StartHeadless, failLoudly: false);
+        return measure(world.Host);
     }
 
     private static void WithHost(double step, Action build, Action<HeadlessHost> measure) =>

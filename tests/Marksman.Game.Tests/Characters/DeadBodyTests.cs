@@ -134,6 +134,32 @@ public sealed class DeadBodyTests
     }
 
     [Fact]
+    public void ADeadBodyCarriedOnADrivingCarRidesWithItForItsHalfSecond()
+    {
+        GameObject? car = null;
+        using var world = new ContentWorld(() =>
+        {
+            Box("ground", new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f));
+            car = new VehicleBuilder(BodyParts.Material).Car("getaway", VehicleBuilder.Paints[3]);
+        });
+        world.Host.RunFrames(2);
+        // Shot on the bonnet of the car as it pulls away: the body is parented to the car, which code drives on.
+        var dead = DeadBodies.For(Outfit.Hitman)[2].Instantiate(car!.Transform.TransformPoint(new Vector3(0f, 0.94f, 1.4f)), car.Transform.Rotation);
+        dead.Transform.SetParent(car.Transform, true);
+        var bodies = dead.GetComponentsInChildren<Rigidbody>();
+        for (int frame = 0; frame < 30; frame++)
+        {
+            car.Transform.Position += new Vector3(0f, 0f, 10f / 60f);
+            world.Host.RunFrames(1);
+            foreach (var body in bodies)
+            {
+                var local = car.Transform.InverseTransformPoint(body.Transform.Position);
+                Assert.True(Finite(body.Transform.Position) && local.Length() < 3.5f, $"{body.Name} left the car ({local}) at frame {frame}");
+            }
+        }
+    }
+
+    [Fact]
     public void KneesAndElbowsOnlyBendTheNaturalWay()
     {
         // A standing body pushed over forwards lands on its knees and elbows: the shins fold back and the forearms

@@ -49,7 +49,7 @@ public static class Districts
                 Mission1Door with { Inset = 3.2f },
             ]),
         ],
-        ParkedCars = 0.35f,
+        ParkedCars = 0.28f,
     };
 
     /// <summary>A small grid: three columns, three rows of blocks, 14 m streets between them.</summary>

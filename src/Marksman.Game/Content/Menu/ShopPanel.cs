@@ -88,7 +88,7 @@ public static class ShopPanel
         stage.Transform.Position = StagePosition;
 
         var eye = new GameObject("ShopCamera", stage.Transform);
-        eye.Transform.LocalPosition = new Vector3(0f, 0.12f, -1.35f);
+        eye.Transform.LocalPosition = new Vector3(0f, 0.12f, -1.7f);
         eye.Transform.LocalRotation = Quat.Euler(4f, 0f, 0f);
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 38f;
