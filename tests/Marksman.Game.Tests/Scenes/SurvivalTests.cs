@@ -46,6 +46,12 @@ public class SurvivalTests
         // The walkers read the flag the attackers write: a frame later he stands.
         play.Host.RunFrames(1);
         Assert.InRange(first.distance, 27f, first.distanceToShoot);
+        // Ten metres below the player he faces him standing upright, not leaning back.
+        var up = first.Transform.Up;
+        Assert.True(up.Y > 0.999f, $"up {up}");
+        var flat = play.Station.Player!.Transform.Position - first.Transform.Position;
+        flat.Y = 0f;
+        Assert.True(System.Numerics.Vector3.Dot(first.Transform.Forward, System.Numerics.Vector3.Normalize(flat)) > 0.99f);
         Assert.True(first.GetComponent<DamageManager>() is { hp: 100 });
         Assert.False(first.GetComponent<Engine.Navigation.NavMeshAgent>()!.Enabled);
         // Each stops on his own range: the men still out of it run on meanwhile.
