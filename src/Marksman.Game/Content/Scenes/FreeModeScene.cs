@@ -48,9 +48,10 @@ public sealed class FreeModeScene : Scene
             var center = city.Streets.BlockCenter(col, row);
             var size = Districts.FreeMode.Streets.BlockSize * 0.8f;
             var at = new Vector3(center.X + ((float)random.NextDouble() - 0.5f) * size.X, CityBlockBuilder.SidewalkHeight, center.Y + ((float)random.NextDouble() - 0.5f) * size.Y);
+            // Two faces per kind: people who share outfit and face share meshes, drawn together.
             var enemy = i < Robbers
-                ? Wanderer<Enemy>(Outfit.Robber, 40 + i, $"Robber {i}", at)
-                : Wanderer<Enemy1>(Outfit.DrugDealer, 60 + i, $"Dealer {i - Robbers}", at);
+                ? Wanderer<Enemy>(Outfit.Robber, 40 + (i % 2), $"Robber {i}", at)
+                : Wanderer<Enemy1>(Outfit.DrugDealer, 60 + (i % 2), $"Dealer {i - Robbers}", at);
             enemy.timethink = random.Next(0, 300);
             enemy.targetPosition = at + new Vector3(random.Next(-30, 30), 0f, random.Next(-30, 30));
         }
@@ -75,7 +76,7 @@ public sealed class FreeModeScene : Scene
             var (col, row, along) = spots[i];
             var loop = city.Streets.BlockLoop(new StreetPoint(col, row, col == 0 ? BlockSide.East : BlockSide.West, along), clockwise: i % 2 == 0);
             var outfit = i % 2 == 0 ? Outfit.CivilianWoman : Outfit.CivilianMan;
-            var mover = Walkers.Walker(outfit, 80 + i, $"Loiterer {i}", loop, AiChanger.FleeSpeed, CharacterClips.Idle, root.Transform);
+            var mover = Walkers.Walker(outfit, 80 + (i / 2), $"Loiterer {i}", loop, AiChanger.FleeSpeed, CharacterClips.Idle, root.Transform);
             mover.GameObject.AddComponent<AiChanger>().People = mover.GameObject;
         }
     }
