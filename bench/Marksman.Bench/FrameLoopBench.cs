@@ -22,11 +22,6 @@ public sealed class FrameLoopBench : IBenchmarkSuite
         public void Wake() { }
     }
 
-    private sealed class BuildScene(Action build) : Scene
-    {
-        public override void Build() => build();
-    }
-
     public void Run(string[] args)
     {
         Console.WriteLine("| case | µs per frame | over the empty scene | bytes per frame |");
@@ -54,16 +49,12 @@ public sealed class FrameLoopBench : IBenchmarkSuite
     /// <summary>Runs the scene and prints a row; returns microseconds per frame.</summary>
     private static double Measure(string label, Action build)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "marksman-bench", Guid.NewGuid().ToString("N"));
-        var catalogue = new SceneCatalogue();
-        catalogue.Add(0, () => new BuildScene(build));
         double perFrame;
         long allocated;
         const int frames = 6000;
-        using (var host = new HeadlessHost(new HostOptions { DataDirectory = dir, Seed = 1 }, catalogue))
+        using (var world = new TestWorld(build, seed: 1, failLoudly: false))
         {
-            host.World.RethrowHookExceptions = false;
-            host.LoadScene(0);
+            var host = world.Host;
             // Physics steps are measured by the physics suite; here they would only add the solver's noise.
             Marksman.Engine.Timing.Time.FixedDeltaTime = 1e6f;
             host.RunFrames(600);
@@ -75,7 +66,6 @@ public sealed class FrameLoopBench : IBenchmarkSuite
             allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             perFrame = sw.Elapsed.TotalMicroseconds / frames;
         }
-        try { Directory.Delete(dir, true); } catch (IOException) { }
         string over = _baseline > 0 ? $"{perFrame - _baseline:0.00}" : "–";
         Console.WriteLine($"| {label} | {perFrame:0.00} | {over} | {(double)allocated / frames:0.#} |");
         return perFrame;

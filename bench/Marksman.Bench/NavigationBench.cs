@@ -14,11 +14,6 @@ public sealed class NavigationBench : IBenchmarkSuite
 
     public string Description => "grid build, path search and per-frame agent cost on a 400 x 400 city";
 
-    private sealed class BuildScene(Action build) : Scene
-    {
-        public override void Build() => build();
-    }
-
     private static void Box(string name, Vector3 center, Vector3 size, bool ground)
     {
         var go = new GameObject(name);
@@ -42,12 +37,8 @@ public sealed class NavigationBench : IBenchmarkSuite
 
     public void Run(string[] args)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "marksman-bench", Guid.NewGuid().ToString("N"));
-        var catalogue = new SceneCatalogue();
-        catalogue.Add(0, () => new BuildScene(City));
-        using var host = new HeadlessHost(new HostOptions { DataDirectory = dir, Seed = 1 }, catalogue);
-        host.World.RethrowHookExceptions = false;
-        host.LoadScene(0);
+        using var world = new TestWorld(City, seed: 1, failLoudly: false);
+        var host = world.Host;
         var nav = host.World.GetSystem<NavigationSystem>()!;
 
         Console.WriteLine("| case | time | bytes |");
@@ -82,7 +73,6 @@ public sealed class NavigationBench : IBenchmarkSuite
         foreach (var agent in agents) agent.SetDestination(Street());
         var (walking, walkingBytes) = Frames(host);
         Console.WriteLine($"| frame with 50 agents walking ({agents.Count(a => a.HasPath)} still walking at the end) | {walking:0.0} µs | {walkingBytes:0.#} per frame |");
-        try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
     /// <summary>Microseconds and bytes allocated per frame over 600 frames, after 120 to settle.</summary>

@@ -30,11 +30,6 @@ public sealed class PhysicsBench : IBenchmarkSuite
 
     public string Description => "ray casts, ragdoll and hit-zone steps: ours beside raw Jitter2, bytes allocated";
 
-    private sealed class BuildScene(Action build) : Scene
-    {
-        public override void Build() => build();
-    }
-
     public void Run(string[] args)
     {
         Console.WriteLine("| case | raw Jitter2 | ours | ours / raw | bytes each (ours) | goal |");
@@ -374,16 +369,8 @@ public sealed class PhysicsBench : IBenchmarkSuite
 
     private static void WithHost(Action build, Action<HeadlessHost> measure)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "marksman-bench", Guid.NewGuid().ToString("N"));
-        var catalogue = new SceneCatalogue();
-        catalogue.Add(0, () => new BuildScene(build));
-        using (var host = new HeadlessHost(new HostOptions { DataDirectory = dir, Seed = 1 }, catalogue))
-        {
-            host.World.RethrowHookExceptions = false;
-            host.LoadScene(0);
-            measure(host);
-        }
-        try { Directory.Delete(dir, true); } catch (IOException) { }
+        using var world = new TestWorld(build, seed: 1, failLoudly: false);
+        measure(world.Host);
     }
 
     /// <summary>Microseconds per call of <paramref name="body"/>, best of five rounds over <paramref name="count"/> items.</summary>

@@ -22,11 +22,6 @@ public sealed class TargetsBench : IBenchmarkSuite
 
     public string Description => "200 path movers and 50 nav-mesh agents per frame, over the empty scene";
 
-    private sealed class BuildScene(Action build) : Scene
-    {
-        public override void Build() => build();
-    }
-
     private static void Ground()
     {
         var street = new GameObject("street");
@@ -105,14 +100,10 @@ public sealed class TargetsBench : IBenchmarkSuite
     /// <summary>Median frame time and bytes allocated per frame, after the grid is built and the walkers have set off.</summary>
     private static (double Ms, double Bytes) Measure(Action build, bool flee)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "marksman-bench", Guid.NewGuid().ToString("N"));
-        var catalogue = new SceneCatalogue();
-        catalogue.Add(0, () => new BuildScene(build));
-        using var host = new HeadlessHost(new HostOptions { DataDirectory = dir, Seed = 1 }, catalogue);
-        host.World.RethrowHookExceptions = false;
         Gun.shot = flee;
         Attackers.attack = false;
-        host.LoadScene(0);
+        using var world = new TestWorld(build, seed: 1, failLoudly: false);
+        var host = world.Host;
         host.RunFrames(240);
 
         var times = new double[Frames];
@@ -125,7 +116,6 @@ public sealed class TargetsBench : IBenchmarkSuite
         }
         double bytes = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / Frames;
         Gun.shot = false;
-        try { Directory.Delete(dir, true); } catch (IOException) { }
         Array.Sort(times);
         return (times[Frames / 2], bytes);
     }

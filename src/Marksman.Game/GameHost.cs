@@ -1,3 +1,4 @@
+using Marksman.Engine.Core;
 using Marksman.Engine.Hosting;
 using Marksman.Game.Level;
 using Marksman.Game.Progress;
@@ -8,9 +9,12 @@ namespace Marksman.Game;
 /// <summary>Starts the game without a window: the real frame loop at a fixed step, driven by tests and tools.</summary>
 public static class GameHost
 {
-    public static HeadlessHost StartHeadless(GameOptions? options = null)
+    public static HeadlessHost StartHeadless(GameOptions? options = null) => StartHeadless(options ?? new GameOptions(), GameCatalogue.Create());
+
+    /// <summary>The same over other scenes: a test's own scene, or the game's catalogue with a stand-in added.</summary>
+    public static HeadlessHost StartHeadless(HostOptions options, SceneCatalogue catalogue)
     {
         SharedState.ResetForProgramStart();
-        return new HeadlessHost(options ?? new GameOptions(), GameCatalogue.Create());
+        return new HeadlessHost(options, catalogue);
     }
 }

@@ -6,36 +6,18 @@ namespace Marksman.Engine.Tests;
 /// <summary>A headless host over a throw-away data folder with one scene (index 0) built by a delegate.</summary>
 public sealed class EngineFixture : IDisposable
 {
-    private readonly string _dir;
+    private readonly TestWorld _world;
 
-    public EngineFixture(Action? build = null, double step = 1.0 / 60.0, string? dataDir = null)
-    {
-        _dir = dataDir ?? Path.Combine(Path.GetTempPath(), "marksman-tests", Guid.NewGuid().ToString("N"));
-        var catalogue = new SceneCatalogue();
-        catalogue.Add(0, () => new DelegateScene("Main", build ?? (() => { })));
-        Host = new HeadlessHost(new HostOptions { DataDirectory = _dir, Seed = 7, FixedStep = step }, catalogue);
-        Catalogue = catalogue;
-        Host.LoadScene(0);
-    }
+    public EngineFixture(Action? build = null, double step = 1.0 / 60.0, string? dataDir = null) =>
+        _world = new TestWorld(build ?? (() => { }), seed: 7, step: step, dataDirectory: dataDir);
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _world.Host;
 
-    public SceneCatalogue Catalogue { get; }
+    public SceneCatalogue Catalogue => _world.Catalogue;
 
-    public World World => Host.World;
+    public World World => _world.World;
 
-    public string DataDirectory => _dir;
+    public string DataDirectory => _world.DataDirectory;
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try { Directory.Delete(_dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
-}
-
-public sealed class DelegateScene(string name, Action build) : Scene
-{
-    public override string Name => name;
-
-    public override void Build() => build();
+    public void Dispose() => _world.Dispose();
 }

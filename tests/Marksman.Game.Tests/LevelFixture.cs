@@ -18,15 +18,14 @@ namespace Marksman.Game.Tests;
 /// </summary>
 public sealed class LevelFixture : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "marksman-game-tests", Guid.NewGuid().ToString("N"));
+    private readonly TestWorld _world;
 
     public LevelFixture(int scene = TestRangeScene.Index, Action<HeadlessHost>? beforeLoad = null)
     {
-        SharedState.ResetForProgramStart();
         var catalogue = GameCatalogue.Create();
-        foreach (int index in new[] { scene, 0, SceneIndex.Loading })
-            if (!catalogue.Contains(index)) catalogue.Add(index, () => new TestRangeScene());
-        Host = new HeadlessHost(new GameOptions { DataDirectory = _dir, Seed = 3 }, catalogue);
+        // Mission scenes are not built yet: the range stands in for them. The menu and loading scenes are the real ones.
+        if (!catalogue.Contains(scene)) catalogue.Add(scene, () => new TestRangeScene());
+        _world = new TestWorld(seed: 3, catalogue: catalogue, start: GameHost.StartHeadless);
         beforeLoad?.Invoke(Host);
         Host.LoadScene(scene);
         Host.RunFrames(1);
@@ -34,7 +33,7 @@ public sealed class LevelFixture : IDisposable
             Host.RunUntil(() => !intro.IsActiveAndEnabled, 10, "the intro camera handed over");
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _world.Host;
 
     public GuiScript Controller => GuiScript.Instance ?? throw new InvalidOperationException("No level controller.");
 
@@ -56,9 +55,5 @@ public sealed class LevelFixture : IDisposable
     /// <summary>What keeps the level's goal raised once its target is down: the range's goal or the mission script.</summary>
     public Behaviour GoalKeeper => (Behaviour?)Host.Scene.One<DummyGoal>() ?? Host.Scene.Get<MissionScript>();
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
+    public void Dispose() => _world.Dispose();
 }

@@ -60,9 +60,8 @@ public sealed class DesktopHost : IDisposable
             throw;
         }
         _previousReader = ScreenCapture.Reader;
-        ScreenCapture.Reader = new RaylibScreenReader();
-
-        _runtime = new EngineRuntime(hostOptions, catalogue, new SystemDeviceClock());
+        var services = new HostServices(new SystemUrlLauncher(), new RaylibScreenReader(), NullGuiDrawer.Instance, new SilentAudioBackend(), PlayerDataFolder: true);
+        _runtime = new EngineRuntime(hostOptions, catalogue, new SystemDeviceClock(), services);
         _ui = new RaylibUiRenderer(FontLibrary.LoadSystemFont(_runtime.Log.Write), _textures);
         Gui.Drawer = _ui.GuiDrawer;
         _previousClipboard = Clipboard.Current;

@@ -23,13 +23,14 @@ public sealed partial class World
     private bool _objectsRemoved;
     private int _pendingSceneLoad = -1;
 
-    public World()
+    /// <summary>A world running <paramref name="systems"/> in their order; the host chooses them (see the hosting layer's default set).</summary>
+    public World(params EngineSystem[] systems)
     {
         Clock = new GameClock();
         Scheduler = new Scheduler(Clock);
         Coroutines = new CoroutineRunner(Clock);
         s_current = this;
-        InstallDefaultSystems();
+        foreach (var system in systems) AddSystem(system);
     }
 
     /// <summary>The running world. Creating a world makes it current.</summary>
@@ -77,8 +78,6 @@ public sealed partial class World
         return null;
     }
 
-    partial void InstallDefaultSystems();
-
     // ---- frame stages, called by the frame loop in this order ----
 
     internal void RunAfterInput()
@@ -86,11 +85,31 @@ public sealed partial class World
         foreach (var s in _systems) s.AfterInput();
     }
 
+    /// <summary>
+    /// Most physics steps one frame runs. A frame owed more (a stall, or a step made tiny while time runs
+    /// at full speed) would cost more than it catches up and fall further behind; the rest is dropped.
+    /// </summary>
+    public const int MaxPhysicsStepsPerFrame = 10;
+
+    private bool _droppedTimeLogged;
+
     internal void RunPhysicsSteps()
     {
         var clock = Clock;
-        while (clock.Accumulator >= clock.FixedDeltaTime)
+        for (int steps = 0; clock.Accumulator >= clock.FixedDeltaTime; steps++)
         {
+            if (steps == MaxPhysicsStepsPerFrame)
+            {
+                if (!_droppedTimeLogged)
+                {
+                    LogLine(FormattableString.Invariant(
+                        $"Physics: a frame owed more than {MaxPhysicsStepsPerFrame} steps of {clock.FixedDeltaTime:0.#####} s; {clock.Accumulator:0.####} s of game time dropped (said once)"));
+                    _droppedTimeLogged = true;
+                }
+                clock.Accumulator = 0.0;
+                break;
+            }
+
             float dt = clock.FixedDeltaTime;
             RunStarts();
             clock.InFixedStep = true;

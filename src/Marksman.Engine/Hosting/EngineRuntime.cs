@@ -1,4 +1,6 @@
 using Marksman.Engine.Core;
+using Marksman.Engine.Rendering;
+using Marksman.Engine.UI;
 using Marksman.Engine.Services;
 using Marksman.Engine.Services.Ads;
 using Marksman.Engine.Services.Review;
@@ -14,7 +16,7 @@ public sealed class EngineRuntime : IDisposable
 {
     private bool _disposed;
 
-    public EngineRuntime(HostOptions options, SceneCatalogue catalogue, IDeviceClock defaultClock)
+    public EngineRuntime(HostOptions options, SceneCatalogue catalogue, IDeviceClock defaultClock, HostServices services)
     {
         Log = new LogBook { EchoToConsole = options.EchoLog };
         Services.Log.Current = Log;
@@ -22,17 +24,17 @@ public sealed class EngineRuntime : IDisposable
         if (options.Culture is { } culture && clock is ManualDeviceClock manual) manual.Culture = culture;
         DeviceClock.Current = clock;
         Rng.Seed(options.Seed ?? Environment.TickCount);
-        Application.ResetQuit();
-        Application.IsFocused = true;
+        ResetProcessWideValues(services);
 
-        string folder = Application.UseDataFolder(options.DataDirectory);
+        // No folder named: the desktop uses the player's own; a headless run keeps its values in memory,
+        // so no test or tool ever touches the player's saves.
+        string folder = options.DataDirectory is null && !services.PlayerDataFolder ? "" : Application.UseDataFolder(options.DataDirectory);
         Prefs = folder.Length > 0
             ? new PreferenceStore(Path.Combine(folder, PreferenceStore.DefaultFileName), Log)
             : PreferenceStore.InMemory(Log);
         Preferences.Store = Prefs;
 
-        Input.Input.Reset();
-        World = new World { Catalogue = catalogue, LogLine = Log.Write };
+        World = new World(DefaultSystems.Create(services)) { Catalogue = catalogue, LogLine = Log.Write };
         World.SceneLoading += Prefs.Save;
 
         Ads = World.AddSystem(options.Ads ?? new SimulatedAdNetwork());
@@ -40,6 +42,25 @@ public sealed class EngineRuntime : IDisposable
         Review = World.AddSystem(options.Review ?? new SimulatedStoreReview());
         StoreReview.Current = Review;
         ShareSheet.Current = options.Share ?? new RecordingShareSheet();
+    }
+
+    /// <summary>
+    /// Every value the engine keeps for the whole process, set to what a fresh start has: the one place
+    /// a new run (a test after another, a window after a test) is freed from what the last one left.
+    /// </summary>
+    private static void ResetProcessWideValues(HostServices services)
+    {
+        Application.ResetQuit();
+        Application.IsFocused = true;
+        Application.TargetFrameRate = -1;
+        Application.UrlLauncher = services.UrlLauncher;
+        ScreenCapture.Reader = services.ScreenReader;
+        ScreenCapture.ClearPending();
+        Screen.Width = Screen.DefaultWidth;
+        Screen.Height = Screen.DefaultHeight;
+        Gui.Drawer = services.GuiDrawer;
+        TouchWidget.ShowOnScreen = false;
+        Input.Input.Reset();
     }
 
     public SimulatedAdNetwork Ads { get; }

@@ -23,7 +23,7 @@ public class HeadlessHost : IDisposable
     public HeadlessHost(HostOptions options, SceneCatalogue catalogue, IPresenter? presenter = null)
     {
         var clock = new ManualDeviceClock(DefaultClockStart, options.Culture ?? CultureInfo.GetCultureInfo("en-US"));
-        _runtime = new EngineRuntime(options, catalogue, clock);
+        _runtime = new EngineRuntime(options, catalogue, clock, HostServices.Headless());
         _runtime.World.RethrowHookExceptions = true;
         _step = options.FixedStep;
         Input = new ScriptedInput();

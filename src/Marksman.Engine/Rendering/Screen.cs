@@ -6,9 +6,12 @@ public static class Screen
     /// <summary>Never let the display sleep (the game asks for it while a level runs).</summary>
     public const int NeverSleep = -1;
 
-    public static int Width { get; set; } = 1280;
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
 
-    public static int Height { get; set; } = 720;
+    public static int Width { get; set; } = DefaultWidth;
+
+    public static int Height { get; set; } = DefaultHeight;
 
     /// <summary>Seconds of inactivity before the display may sleep; <see cref="NeverSleep"/> keeps it awake.</summary>
     public static int SleepTimeout { get; set; } = -2;

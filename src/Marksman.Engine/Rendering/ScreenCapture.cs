@@ -36,6 +36,9 @@ public static class ScreenCapture
     /// <summary>Writes the picture of this frame, once it is complete, as a PNG file at <paramref name="path"/>.</summary>
     public static void CaptureScreenshot(string path) => s_pending.Add(path);
 
+    /// <summary>Drops captures asked for but not yet written (a new run starts with none).</summary>
+    public static void ClearPending() => s_pending.Clear();
+
     /// <summary>Encodes and writes a PNG; a failure is logged and reported as false.</summary>
     public static bool SavePng(Texture2D texture, string path)
     {

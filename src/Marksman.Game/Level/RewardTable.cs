@@ -21,8 +21,9 @@ public static class RewardTable
         for (int scene = 3; scene <= 20; scene++) table[scene] = new MissionReward(2900 + 1000 * (scene - 3), rates[scene - 3]);
         table[22] = new MissionReward(20900, 1100);
         table[23] = new MissionReward(21900, 1400);
-        // A cleared practice range pays a little, enough to make the count-up worth watching.
-        table[SceneIndex.PracticeRange] = new MissionReward(900, 400);
+        // A cleared practice range pays a little. Like every mission's, its count-up outlasts the 2.5 s
+        // before the complete panel shows: the count's end freezes the game and with it the panel's delay.
+        table[SceneIndex.PracticeRange] = new MissionReward(1400, 300);
         return table;
     }
 

@@ -50,7 +50,8 @@ public class AmmoCounter : Behaviour
             if (_nameLeft <= 0f) switchedTo?.GameObject.SetActive(false);
         }
 
-        int held = gun.AmmoIn + gun.Clip;
+        // While the bolt cycles, the round it took from the magazine is on its way to the chamber.
+        int held = gun.AmmoIn + gun.Clip + (gun.gunState == Gun.BoltCycle ? 1 : 0);
         if (held == _shownRounds && gun.AmmoPack == _shownReserve) return;
         _shownRounds = held;
         _shownReserve = gun.AmmoPack;

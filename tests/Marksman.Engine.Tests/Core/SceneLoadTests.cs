@@ -1,3 +1,4 @@
+using Marksman.Engine.Hosting;
 using Marksman.Engine.Core;
 
 namespace Marksman.Engine.Tests.Core;

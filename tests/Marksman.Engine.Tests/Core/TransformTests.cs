@@ -5,9 +5,6 @@ namespace Marksman.Engine.Tests.Core;
 
 public class TransformTests
 {
-    private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
-        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
-
     [Fact]
     public void PositiveRotationAboutNegativeXRaisesForward()
     {
@@ -19,7 +16,7 @@ public class TransformTests
     [Fact]
     public void PositiveYawTurnsForwardTowardsPlusX()
     {
-        Near(Vector3.UnitX, Vector3.Transform(Vector3.UnitZ, Quat.Euler(0, 90, 0)));
+        VectorAssert.Near(Vector3.UnitX, Vector3.Transform(Vector3.UnitZ, Quat.Euler(0, 90, 0)), 1e-4f);
         Assert.True(Vector3.Transform(Vector3.UnitZ, Quat.Euler(0, 10, 0)).X > 0f);
     }
 
@@ -40,7 +37,7 @@ public class TransformTests
     {
         var e = Quat.ToEuler(Quat.Euler(x, y, z));
         foreach (float a in new[] { e.X, e.Y, e.Z }) Assert.InRange(a, 0f, 359.9999f);
-        Near(new Vector3(ex, ey, ez), e, 0.01f);
+        VectorAssert.Near(new Vector3(ex, ey, ez), e, 0.01f);
     }
 
     [Fact]
@@ -48,8 +45,8 @@ public class TransformTests
     {
         Assert.Equal(Quaternion.Identity, Quat.LookRotation(Vector3.Zero, Vector3.UnitY));
         var q = Quat.LookRotation(new Vector3(1, 0, 1), Vector3.UnitY);
-        Near(Vector3.Normalize(new Vector3(1, 0, 1)), Vector3.Transform(Vector3.UnitZ, q));
-        Near(Vector3.UnitY, Vector3.Transform(Vector3.UnitY, q));
+        VectorAssert.Near(Vector3.Normalize(new Vector3(1, 0, 1)), Vector3.Transform(Vector3.UnitZ, q), 1e-4f);
+        VectorAssert.Near(Vector3.UnitY, Vector3.Transform(Vector3.UnitY, q), 1e-4f);
     }
 
     [Fact]
@@ -62,16 +59,16 @@ public class TransformTests
         parent.Transform.Position = new Vector3(10, 0, 0);
         parent.Transform.Rotation = Quat.Euler(0, 90, 0);
         parent.Transform.LocalScale = new Vector3(2, 2, 2);
-        Near(new Vector3(14, 0, 0), child.Transform.Position);
-        Near(Vector3.UnitX, child.Transform.Forward);
+        VectorAssert.Near(new Vector3(14, 0, 0), child.Transform.Position, 1e-4f);
+        VectorAssert.Near(Vector3.UnitX, child.Transform.Forward, 1e-4f);
 
         child.Transform.Position = new Vector3(10, 4, 0);
-        Near(new Vector3(0, 2, 0), child.Transform.LocalPosition);
+        VectorAssert.Near(new Vector3(0, 2, 0), child.Transform.LocalPosition, 1e-4f);
         child.Transform.Rotation = Quat.Euler(0, 0, 0);
-        Near(Vector3.UnitZ, child.Transform.Forward);
+        VectorAssert.Near(Vector3.UnitZ, child.Transform.Forward, 1e-4f);
 
         child.Transform.SetParent(null);
-        Near(new Vector3(10, 4, 0), child.Transform.Position);
+        VectorAssert.Near(new Vector3(10, 4, 0), child.Transform.Position, 1e-4f);
         Assert.Same(child.Transform, child.Transform.Root);
     }
 
@@ -81,14 +78,14 @@ public class TransformTests
         using var fx = new EngineFixture();
         var t = new GameObject("t").Transform;
         t.LookAt(new Vector3(5, 0, 0));
-        Near(Vector3.UnitX, t.Forward);
+        VectorAssert.Near(Vector3.UnitX, t.Forward, 1e-4f);
         t.Translate(new Vector3(0, 0, 1));
-        Near(new Vector3(1, 0, 0), t.Position);
+        VectorAssert.Near(new Vector3(1, 0, 0), t.Position, 1e-4f);
         t.Rotate(new Vector3(0, 90, 0));
-        Near(-Vector3.UnitZ, t.Forward);
+        VectorAssert.Near(-Vector3.UnitZ, t.Forward, 1e-4f);
         t.Rotate(Vector3.UnitY, -90f, Space.World);
-        Near(Vector3.UnitX, t.Forward);
-        Near(Vector3.UnitZ * -1f, t.Right, 1e-3f);
+        VectorAssert.Near(Vector3.UnitX, t.Forward, 1e-4f);
+        VectorAssert.Near(Vector3.UnitZ * -1f, t.Right, 1e-3f);
     }
 
     [Fact]

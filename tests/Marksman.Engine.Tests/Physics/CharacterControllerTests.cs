@@ -134,7 +134,7 @@ public class CharacterControllerTests
         fx.Host.RunSeconds(1.5);
 
         Assert.True(motor.Grounded);
-        Near(new Vector3(x, 0, z) / new Vector3(x, 0, z).Length() * speed, controller.Velocity, 0.05f);
+        VectorAssert.Near(new Vector3(x, 0, z) / new Vector3(x, 0, z).Length() * speed, controller.Velocity, 0.05f);
     }
 
     [Fact]

@@ -22,8 +22,8 @@ public class RaycastTests
 
         Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ * 3f, out var hit));
         Assert.Same(near, hit.Collider);
-        Near(new Vector3(0, 0, 4.5f), hit.Point);
-        Near(-Vector3.UnitZ, hit.Normal);
+        VectorAssert.Near(new Vector3(0, 0, 4.5f), hit.Point);
+        VectorAssert.Near(-Vector3.UnitZ, hit.Normal);
         Assert.Equal(4.5f, hit.Distance, 3);
         Assert.Same(near.Transform, hit.Transform);
 
@@ -145,14 +145,14 @@ public class RaycastTests
         box.Center = new Vector3(0, 0.5f, 0);
         box.Transform.Rotation = Quat.Euler(0, 90, 0);
         var b = box.Bounds;
-        Near(new Vector3(1, 3, 3), b.Center);
-        Near(new Vector3(1, 1, 2), b.Extents);
+        VectorAssert.Near(new Vector3(1, 3, 3), b.Center);
+        VectorAssert.Near(new Vector3(1, 1, 2), b.Extents);
 
         var capsule = new GameObject("capsule").AddComponent<CapsuleCollider>();
         capsule.Direction = CapsuleAxis.X;
         capsule.Height = 3f;
         capsule.Radius = 0.25f;
-        Near(new Vector3(1.5f, 0.25f, 0.25f), capsule.Bounds.Extents);
+        VectorAssert.Near(new Vector3(1.5f, 0.25f, 0.25f), capsule.Bounds.Extents);
         Assert.True(Physics.Raycast(new Vector3(1.4f, 5, 0), -Vector3.UnitY, out var hit));
         Assert.Same(capsule, hit.Collider);
         Assert.False(Physics.Raycast(new Vector3(-1f, 5, 1.4f), -Vector3.UnitY));

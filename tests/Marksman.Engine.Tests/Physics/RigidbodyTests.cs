@@ -1,3 +1,4 @@
+using Marksman.Engine.Hosting;
 using System.Numerics;
 using Marksman.Engine.Core;
 using Marksman.Engine.Physics;
@@ -29,7 +30,7 @@ public class RigidbodyTests
         float fallen = 100f - ball.Transform.Position.Y;
         // Fixed steps put the body at most one step's worth of speed ahead of the exact curve.
         Assert.InRange(fallen, 0.5f * g * t * t - 0.01f, 0.5f * g * t * t + g * Step * t);
-        Near(new Vector3(0, -g * t, 0), ball.Velocity, g * Step * 1.5f);
+        VectorAssert.Near(new Vector3(0, -g * t, 0), ball.Velocity, g * Step * 1.5f);
     }
 
     [Theory]
@@ -50,8 +51,8 @@ public class RigidbodyTests
         ball.AddTorque(new Vector3(0, 0.2f, 0), mode);
         fx.Host.RunFrames(1);
 
-        Near(new Vector3(linear, 0, 0), ball.Velocity, linear * 0.01f);
-        Near(new Vector3(0, angular, 0), ball.AngularVelocity, angular * 0.02f);
+        VectorAssert.Near(new Vector3(linear, 0, 0), ball.Velocity, linear * 0.01f);
+        VectorAssert.Near(new Vector3(0, angular, 0), ball.AngularVelocity, angular * 0.02f);
     }
 
     [Fact]
@@ -102,7 +103,7 @@ public class RigidbodyTests
         fx.Host.RunFrames(1);
 
         Assert.InRange(ball.Transform.Position.X, 50.01f, 50.03f);
-        Near(new Vector3(1, 0, 0), ball.Velocity);
+        VectorAssert.Near(new Vector3(1, 0, 0), ball.Velocity);
     }
 
     [Fact]

@@ -50,7 +50,7 @@ public class StabilityTests
 
         for (int i = 0; i < resting.Count; i++)
         {
-            Near(restPoses[i].Position, resting[i].Transform.Position, 0.005f);
+            VectorAssert.Near(restPoses[i].Position, resting[i].Transform.Position, 0.005f);
             Assert.True(Quat.Angle(restPoses[i].Rotation, resting[i].Transform.Rotation) < 0.5f, $"{resting[i].Name} turned");
         }
         for (int i = 0; i < joints.Count; i++)

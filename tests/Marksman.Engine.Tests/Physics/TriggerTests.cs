@@ -116,7 +116,7 @@ public class TriggerTests
 
         Assert.Contains(box, heard.Entered);
         var hit = Assert.Single(landing.Collisions, c => c.Collider == floor);
-        Near(Vector3.UnitY, hit.Normal, 0.05f);
+        VectorAssert.Near(Vector3.UnitY, hit.Normal, 0.05f);
         Assert.InRange(hit.Point.Y, -0.05f, 0.05f);
         Assert.True(hit.RelativeVelocity.Y < -5f);
         Assert.InRange(shell.Transform.Position.Y, 0f, 0.1f);

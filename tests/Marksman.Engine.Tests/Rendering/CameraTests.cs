@@ -22,9 +22,6 @@ public class CameraTests : IDisposable
         _fx.Dispose();
     }
 
-    private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
-        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
-
     private static Camera MakeCamera(Vector3 position, Vector3 euler, string tag = Camera.MainCameraTag)
     {
         var go = new GameObject("Camera") { Tag = tag };
@@ -37,8 +34,8 @@ public class CameraTests : IDisposable
     public void TheCentrePixelAtDepthZeroIsTheCameraItself()
     {
         var camera = MakeCamera(new Vector3(1f, 2f, 3f), new Vector3(10f, 40f, 0f));
-        Near(camera.Transform.Position, camera.ScreenToWorldPoint(new Vector3(640f, 360f, 0f)));
-        Near(camera.Transform.Position + camera.Transform.Forward * 50f, camera.ScreenToWorldPoint(new Vector3(640f, 360f, 50f)));
+        VectorAssert.Near(camera.Transform.Position, camera.ScreenToWorldPoint(new Vector3(640f, 360f, 0f)));
+        VectorAssert.Near(camera.Transform.Position + camera.Transform.Forward * 50f, camera.ScreenToWorldPoint(new Vector3(640f, 360f, 50f)));
     }
 
     [Theory]
@@ -62,7 +59,7 @@ public class CameraTests : IDisposable
         foreach (var screen in new[] { new Vector3(0f, 0f, 5f), new Vector3(1279f, 719f, 80f), new Vector3(333f, 600f, 0.5f) })
         {
             var world = camera.ScreenToWorldPoint(screen);
-            Near(screen, camera.WorldToScreenPoint(world), 2e-2f);
+            VectorAssert.Near(screen, camera.WorldToScreenPoint(world), 2e-2f);
         }
     }
 
@@ -80,8 +77,8 @@ public class CameraTests : IDisposable
     {
         var camera = MakeCamera(new Vector3(0f, 5f, 0f), new Vector3(0f, 90f, 0f));
         var ray = camera.ScreenPointToRay(new Vector3(640f, 360f, 0f));
-        Near(Vector3.UnitX, ray.Direction);
-        Near(new Vector3(camera.NearClipPlane, 5f, 0f), ray.Origin);
+        VectorAssert.Near(Vector3.UnitX, ray.Direction);
+        VectorAssert.Near(new Vector3(camera.NearClipPlane, 5f, 0f), ray.Origin);
 
         var corner = camera.ScreenPointToRay(new Vector2(100f, 650f));
         var through = camera.ScreenToWorldPoint(new Vector3(100f, 650f, 20f));

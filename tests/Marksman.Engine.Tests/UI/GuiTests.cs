@@ -28,11 +28,12 @@ public class GuiTests
     {
         var recorder = new RecordingGuiDrawer();
         var previous = Gui.Drawer;
-        Gui.Drawer = recorder;
         try
         {
             var texture = new Texture2D(64, 32, "crosshair");
             using var fx = new EngineFixture(() => new GameObject("Rifle").AddComponent<Crosshair>().Image = texture);
+            // The host's start wires the null drawer; the test's own drawer goes in after it.
+            Gui.Drawer = recorder;
             fx.Host.RunFrames(2);
 
             Assert.Equal(4, recorder.Calls.Count);

@@ -11,9 +11,10 @@ public sealed class UiScene : IDisposable
 
     public UiScene(Action<Canvas> build, int width = 1280, int height = 720)
     {
+        // The host's start sets the screen to its default size: the window size comes after, as a window's would.
+        Fixture = new EngineFixture(() => build(UiBuilder.Canvas("Canvas")));
         Screen.Width = width;
         Screen.Height = height;
-        Fixture = new EngineFixture(() => build(UiBuilder.Canvas("Canvas")));
     }
 
     public EngineFixture Fixture { get; }

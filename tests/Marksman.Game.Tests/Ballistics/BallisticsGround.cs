@@ -19,20 +19,16 @@ public sealed class BallisticsGround : IDisposable
 {
     public const int SceneIndex = 250;
 
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "marksman-game-tests", Guid.NewGuid().ToString("N"));
+    private readonly TestWorld _world;
 
     public BallisticsGround()
     {
-        SharedState.ResetForProgramStart();
         StrikeLog.Strikes.Clear();
-        var catalogue = new SceneCatalogue();
-        catalogue.Add(SceneIndex, () => new EmptyScene());
-        Host = new HeadlessHost(new GameOptions { DataDirectory = _dir, Seed = 11, FixedStep = 0.02 }, catalogue);
-        Host.LoadScene(SceneIndex);
+        _world = new TestWorld(() => { }, seed: 11, step: 0.02, sceneIndex: SceneIndex, start: GameHost.StartHeadless);
         Host.RunFrames(1);
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _world.Host;
 
     /// <summary>Launches a round at <paramref name="from"/> along <paramref name="direction"/>; <paramref name="tune"/> sets its fields before its start.</summary>
     public AS_Bullet Fire(Vector3 from, Vector3 direction, bool gravity = false, Action<AS_Bullet>? tune = null)
@@ -103,16 +99,7 @@ public sealed class BallisticsGround : IDisposable
 
     public int Bullets => Host.Scene.FindAllWithTag(BulletRound.Tag).Length;
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
-
-    private sealed class EmptyScene : Scene
-    {
-        public override void Build() { }
-    }
+    public void Dispose() => _world.Dispose();
 }
 
 public sealed record Character(GameObject Root, DamageManager Damage, Hit_Body Body, Hit_Head Head);

@@ -103,3 +103,17 @@ public class LevelTimerTests
         Assert.Equal("50", fx.Timer.timerbonus!.Value);
     }
 }
+
+public class RewardCountTests
+{
+    public static TheoryData<int> Rewarded => new() { 3, 4, 5, 6, 7, 22, 8, 9, 10, 11, 23, 12, 13, 14, 15, 16, 17, 18, 19, 20, 91 };
+
+    /// <summary>The count's end freezes the game, and the complete panel waits 2.5 s of game time: a shorter count would leave the player on a frozen level with no panel.</summary>
+    [Theory]
+    [MemberData(nameof(Rewarded))]
+    public void EveryRewardCountsUpForLongerThanTheCompletePanelWaits(int scene)
+    {
+        Assert.True(RewardTable.TryGet(scene, out var reward));
+        Assert.True(reward.Base / reward.CountRate > 2.6f, $"scene {scene} counts {reward.Base} at {reward.CountRate} a second");
+    }
+}

@@ -35,7 +35,6 @@ public class ReviewTests
     {
         var before = Application.UrlLauncher;
         var launcher = new RecordingLauncher();
-        Application.UrlLauncher = launcher;
         try
         {
             using var fx = new AdsFixture(options: new GameOptions
@@ -43,6 +42,8 @@ public class ReviewTests
                 DataDirectory = Path.Combine(Path.GetTempPath(), "marksman-ads-tests", Guid.NewGuid().ToString("N")),
                 Review = ServicesObject.WindowReview(),
             });
+            // The host's start wires its own recording launcher; this test listens with its own after that.
+            Application.UrlLauncher = launcher;
             fx.Manager.GetComponent<Review>()!.RateGame();
             fx.Host.RunSeconds(0.5);
             Assert.NotNull(fx.Host.Scene.Find("RatePanel"));

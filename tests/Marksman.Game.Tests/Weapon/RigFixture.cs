@@ -22,16 +22,15 @@ public sealed class RigFixture : IDisposable
 {
     public const double Step = 1.0 / 64.0;
 
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "marksman-game-tests", Guid.NewGuid().ToString("N"));
+    /// <summary>An index no scene of the game uses.</summary>
+    private const int Index = 250;
+
+    private readonly TestWorld _world;
 
     public RigFixture(Action<GameObject>? dress = null)
     {
-        SharedState.ResetForProgramStart();
-        var catalogue = new SceneCatalogue();
-        catalogue.Add(0, () => new RigScene(dress));
-        Host = new HeadlessHost(new GameOptions { DataDirectory = _dir, Seed = 5, FixedStep = Step }, catalogue);
+        _world = new TestWorld(() => Build(dress), seed: 5, step: Step, sceneIndex: Index, start: GameHost.StartHeadless);
         Gui.Drawer = Drawer;
-        Host.LoadScene(0);
         Host.RunFrames(1);
     }
 
@@ -43,7 +42,7 @@ public sealed class RigFixture : IDisposable
         return fx;
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _world.Host;
 
     public RecordingGuiDrawer Drawer { get; } = new();
 
@@ -76,19 +75,15 @@ public sealed class RigFixture : IDisposable
     public void Dispose()
     {
         Gui.Drawer = NullGuiDrawer.Instance;
-        Host.Dispose();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
+        _world.Dispose();
     }
 
-    private sealed class RigScene(Action<GameObject>? dress) : Scene
+    private static void Build(Action<GameObject>? dress)
     {
-        public override void Build()
-        {
-            var floor = new GameObject("Floor");
-            floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
-            floor.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
-            var rig = PlayerRig.Template.Instantiate(new Vector3(0f, PlayerRig.Height * 0.5f, 0f), Quaternion.Identity);
-            dress?.Invoke(rig);
-        }
+        var floor = new GameObject("Floor");
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
+        var rig = PlayerRig.Template.Instantiate(new Vector3(0f, PlayerRig.Height * 0.5f, 0f), Quaternion.Identity);
+        dress?.Invoke(rig);
     }
 }

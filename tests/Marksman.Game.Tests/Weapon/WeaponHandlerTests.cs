@@ -144,6 +144,10 @@ public class AmmoCounterTests
 
         int before = gun.AmmoIn + gun.Clip;
         fx.Host.Input.Tap("Fire");
+        fx.Host.RunFrames(2);
+        // One round less from the shot on, through the bolt cycle that chambers the next.
+        fx.Host.RunUntil(() => gun.gunState == Gun.BoltCycle, 2, "the bolt cycles");
+        Assert.Equal($"{before - 1} / {gun.AmmoPack}", rounds.Value);
         fx.Host.RunSeconds(2);
         Assert.Equal($"{before - 1} / {gun.AmmoPack}", rounds.Value);
 
