@@ -2,6 +2,7 @@ using Marksman.Desktop.Tests.Window;
 using Marksman.Desktop.Window;
 using Marksman.Engine.Core;
 using Marksman.Engine.Rendering;
+using Marksman.Engine.Services.Ads;
 using Marksman.Game;
 using Marksman.Game.Level;
 using Marksman.Game.Progress;
@@ -18,12 +19,12 @@ internal sealed class CaptureSession : IDisposable
     private readonly string _out;
     private readonly WindowRun _window;
 
-    public CaptureSession(int scene, string defaultFolder, SceneCatalogue? catalogue = null)
+    public CaptureSession(int scene, string defaultFolder, SceneCatalogue? catalogue = null, SimulatedAdNetwork? ads = null)
     {
         _out = Environment.GetEnvironmentVariable("MARKSMAN_CAPTURE_DIR") ?? Path.Combine(Path.GetTempPath(), defaultFolder);
         Directory.CreateDirectory(_out);
         SharedState.ResetForProgramStart();
-        _window = new WindowRun(catalogue ?? GameCatalogue.Create(), scene);
+        _window = new WindowRun(catalogue ?? GameCatalogue.Create(), scene, ads);
     }
 
     public DesktopHost Host => _window.Host;

@@ -113,6 +113,15 @@ public static class Input
         }
     }
 
+    /// <summary>
+    /// Hides this frame's key presses and releases from everything that reads input after the call: a
+    /// screen that covers the game (a full-screen advert) keeps its keys from the screen beneath.
+    /// </summary>
+    public static void SwallowKeyPresses()
+    {
+        for (int i = 0; i < s_frame.Keys.Length; i++) s_frame.Keys[i].ClearEdges();
+    }
+
     /// <summary>Forgets all input state (a new host).</summary>
     public static void Reset()
     {

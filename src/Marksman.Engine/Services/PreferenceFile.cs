@@ -5,7 +5,7 @@ namespace Marksman.Engine.Services;
 
 /// <summary>
 /// The text form of the preferences: a header, one value per line ("i cash=120", "f Timer=93.5",
-/// "s PlayDate=12/18/2025 1:09:05 AM") and an end line. Players can read and even hand-edit it; the
+/// "s PlayDate=2025-12-18T01:09:05.0000000+01:00") and an end line. Players can read and even hand-edit it; the
 /// end line lets a cut-off file be recognised instead of half-loaded. Numbers are culture-invariant.
 /// </summary>
 internal static class PreferenceFile

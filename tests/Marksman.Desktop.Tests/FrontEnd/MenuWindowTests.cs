@@ -6,6 +6,7 @@ using Marksman.Engine.Rendering;
 using Marksman.Engine.Services;
 using Marksman.Engine.Services.Ads;
 using Marksman.Engine.UI;
+using Marksman.Game.Content.Interface;
 using Marksman.Game.FrontEnd;
 using Marksman.Game.Progress;
 
@@ -21,7 +22,7 @@ public sealed class MenuWindowTests : IDisposable
 {
     private const int Mission1 = 3;
 
-    private readonly CaptureSession _session = new(SceneIndex.MainMenu, "marksman-menu-captures");
+    private readonly CaptureSession _session = new(SceneIndex.MainMenu, "marksman-menu-captures", ads: ServicesObject.WindowAds());
     private readonly ScriptedInput _input = new();
 
     public MenuWindowTests() => _session.Host.Input = _input;
@@ -59,6 +60,17 @@ public sealed class MenuWindowTests : IDisposable
 
     private Texture2D Capture(string name) => _session.Capture(name);
 
+    /// <summary>An advert between screens covers the window: wait for its close button and press Esc, as a player would.</summary>
+    private void DismissAdvert(string picture)
+    {
+        var ads = _session.Host.Runtime.Ads;
+        if (ads.FullScreen is null) return;
+        _session.RunUntil(() => ads.CanClose, "the advert offers its close button", 2000);
+        Capture(picture);
+        Key(Engine.Input.Key.Escape);
+        Assert.Null(ads.FullScreen);
+    }
+
     [Fact]
     public void APlayerGoesFromTheSplashThroughTheShopToTheLoadingScreenAndOn()
     {
@@ -89,6 +101,7 @@ public sealed class MenuWindowTests : IDisposable
         Key(Engine.Input.Key.Left);
         Assert.Equal(2, World.FindObjectOfType<MainMenuScript>()!.counter);
         Click("modetonext");
+        DismissAdvert("advert-after-next.png");
         Assert.True(Showing("LevelsUI") && !Showing("ModeUI"));
 
         Click("Mission5");
@@ -115,6 +128,7 @@ public sealed class MenuWindowTests : IDisposable
             Assert.True(Showing("ModeUI"));
             Click("freebutton");
             Click("modetonext");
+            DismissAdvert("advert-after-next-2.png");
         }
         Assert.True(Showing("gunsui"));
 
@@ -143,6 +157,9 @@ public sealed class MenuWindowTests : IDisposable
         Click("play");
         _session.Run(2);
         Assert.Equal(SceneIndex.Loading, World.ActiveSceneIndex);
+        _session.RunUntil(() => !MainMenuScript.isShowLoadingAd, "the loading screen asked for its interstitial");
+        _session.Run(2);
+        DismissAdvert("advert-loading.png");
         _session.Run(30);
         Capture("loading.png");
         int target = MainMenuScript.leveltoload;

@@ -3,6 +3,7 @@ using Marksman.Desktop.Window;
 using Marksman.Engine.Core;
 using Marksman.Engine.Hosting;
 using Marksman.Engine.Rendering;
+using Marksman.Engine.Services.Ads;
 
 namespace Marksman.Desktop.Tests.Window;
 
@@ -13,11 +14,12 @@ public sealed class WindowRun : IDisposable
     private Texture2D? _capture;
     private bool _captureWanted;
 
-    public WindowRun(SceneCatalogue catalogue, int scene)
+    /// <param name="ads">The advert network; the game window's own lets a test close adverts as a player does.</param>
+    public WindowRun(SceneCatalogue catalogue, int scene, SimulatedAdNetwork? ads = null)
     {
         DisplayRequirement.Check();
         var options = new LaunchOptions { Scene = scene, DataDirectory = _data, NoAudio = true, VSync = false };
-        Host = new DesktopHost(options, catalogue, scene, new HostOptions { DataDirectory = _data, Seed = 5 });
+        Host = new DesktopHost(options, catalogue, scene, new HostOptions { DataDirectory = _data, Seed = 5, Ads = ads });
         Host.FrameReady += _ =>
         {
             if (!_captureWanted) return;

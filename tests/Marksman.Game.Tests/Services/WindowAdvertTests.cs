@@ -1,3 +1,4 @@
+using Marksman.Engine.Core;
 using Marksman.Engine.Input;
 using Marksman.Engine.Services.Ads;
 using Marksman.Engine.UI;
@@ -35,10 +36,21 @@ public class WindowAdvertTests
         Assert.NotNull(fx.Host.Scene.Find("Banner 320x50"));
     }
 
+    private sealed class EscProbe : Behaviour
+    {
+        public int Presses;
+
+        protected override void Update()
+        {
+            if (Input.GetKeyDown(Key.Escape)) Presses++;
+        }
+    }
+
     [Fact]
     public void AnInterstitialOffersItsCloseButtonAfterTwoSecondsAndEscClosesItOnlyThen()
     {
         using var fx = Window();
+        var probe = new GameObject("Menu").AddComponent<EscProbe>();
         fx.WaitForLoads();
         fx.Manager.InsterstitialGoster();
         fx.Host.RunFrames(1);
@@ -56,6 +68,10 @@ public class WindowAdvertTests
         Assert.Null(fx.Ads.FullScreen);
         Assert.Null(fx.Host.Scene.Find("InterstitialAd"));
         Assert.Equal(1, fx.Lines("gplay: i-deletegate"));
+        Assert.Equal(0, probe.Presses);
+        fx.Host.Input.TapKey(Key.Escape);
+        fx.Host.RunFrames(2);
+        Assert.Equal(1, probe.Presses);
     }
 
     [Fact]

@@ -25,6 +25,7 @@ public sealed class WindowAdNetwork(IAdCreatives creatives) : SimulatedAdNetwork
     private SimulatedAdvert? _shownFullScreen;
     private GameObject? _fullView;
     private Text? _countdown;
+    private Image? _progress;
     private GameObject? _closeButton;
     private GameObject? _endCard;
 
@@ -63,7 +64,9 @@ public sealed class WindowAdNetwork(IAdCreatives creatives) : SimulatedAdNetwork
     protected internal override void AfterInput()
     {
         base.AfterInput();
-        if (FullScreen is not null && Engine.Input.Input.GetKeyDown(Key.Escape)) Close();
+        if (FullScreen is null) return;
+        if (Engine.Input.Input.GetKeyDown(Key.Escape)) Close();
+        Engine.Input.Input.SwallowKeyPresses();
     }
 
     protected internal override void AfterUpdate()
@@ -79,8 +82,10 @@ public sealed class WindowAdNetwork(IAdCreatives creatives) : SimulatedAdNetwork
         if (_countdown is not null)
         {
             int left = (int)MathF.Ceiling(VideoTimeLeft);
-            _countdown.Value = left > 0 ? $"Reward in {left} s" : "";
+            _countdown.Value = $"Reward in {left} s";
+            _countdown.Transform.Parent!.GameObject.SetActive(left > 0);
         }
+        if (_progress is not null) _progress.FillAmount = 1f - VideoTimeLeft / RewardedVideoLength;
         _endCard?.SetActive(FullScreen is SimulatedRewardedAd { RewardGranted: true });
     }
 
@@ -109,16 +114,18 @@ public sealed class WindowAdNetwork(IAdCreatives creatives) : SimulatedAdNetwork
         _closeButton = UiBuilder.Button(cover, "CloseAd", "\u2715", Anchor.TopRight, new Vector2(-20f, 20f), new Vector2(56f, 56f),
             () => Close(), ButtonLook.Secondary, UiStyle.HeadingSize).GameObject;
         _countdown = null;
+        _progress = null;
         _endCard = null;
         if (advert is not SimulatedRewardedAd) return;
 
         var pill = UiBuilder.Panel(cover, "Countdown", Anchor.TopRight, new Vector2(-92f, 26f), new Vector2(190f, 44f));
         pill.CornerRadius = 22f;
         _countdown = UiBuilder.Text(pill, "Text", "", Anchor.Stretch, Vector2.Zero, Vector2.Zero, UiStyle.SmallSize, bold: true);
+        _progress = UiBuilder.Bar(cover, "VideoProgress", Anchor.StretchBottom, Vector2.Zero, new Vector2(0f, 8f), UiStyle.Accent, 0f);
 
         var card = UiBuilder.Panel(cover, "RewardEarned", Anchor.Center, Vector2.Zero, new Vector2(460f, 240f), UiStyle.PanelRaised);
         UiBuilder.Text(card, "Title", "REWARD EARNED", Anchor.Top, new Vector2(0f, 28f), new Vector2(420f, 50f), UiStyle.HeadingSize, color: UiStyle.Accent, bold: true);
-        UiBuilder.Text(card, "Body", "Thanks for watching.", Anchor.Top, new Vector2(0f, 86f), new Vector2(420f, 36f), UiStyle.BodySize, color: UiStyle.TextDim);
+        UiBuilder.Text(card, "Body", "Thanks for watching: your reward is on its way.", Anchor.Top, new Vector2(0f, 86f), new Vector2(420f, 36f), UiStyle.BodySize, color: UiStyle.TextDim);
         UiBuilder.Button(card, "Collect", "COLLECT", Anchor.Bottom, new Vector2(0f, -24f), new Vector2(240f, UiStyle.ButtonHeight), () => Close());
         _endCard = card.GameObject;
         _endCard.SetActive(false);

@@ -13,13 +13,13 @@ namespace Marksman.Game.Content.Interface;
 /// </summary>
 public sealed class HouseAdverts : IAdCreatives
 {
-    private sealed record Promotion(string Title, string Line, string Action, Color Accent, Color Sky);
+    private sealed record Promotion(string Title, string Line, string Action, string ShortAction, Color Accent, Color Sky);
 
     private static readonly Promotion[] s_promotions =
     [
-        new("SURVIVAL", "How long can you hold the rooftop?", "PLAY SURVIVAL", Color.FromHex("#e5484d"), Color.FromHex("#3a1c24")),
-        new("FREE MODE", "No clock, no health bar: just you and the city.", "PLAY FREE MODE", Color.FromHex("#3e9bff"), Color.FromHex("#15263d")),
-        new("GUN SHOP", "Hunter, Warden, Viper, Longshot: pick your rifle.", "VISIT THE SHOP", UiStyle.Accent, Color.FromHex("#33261a")),
+        new("SURVIVAL", "How long can you hold the rooftop?", "PLAY SURVIVAL", "PLAY", Color.FromHex("#e5484d"), Color.FromHex("#3a1c24")),
+        new("FREE MODE", "No clock, no health bar: just you and the city.", "PLAY FREE MODE", "PLAY", Color.FromHex("#3e9bff"), Color.FromHex("#15263d")),
+        new("GUN SHOP", "Hunter, Warden, Viper, Longshot: pick your rifle.", "VISIT THE SHOP", "SHOP", UiStyle.Accent, Color.FromHex("#33261a")),
     ];
 
     private static readonly Color Night = Color.FromHex("#0b1018");
@@ -34,18 +34,21 @@ public sealed class HouseAdverts : IAdCreatives
         else Page(area, promo, format == AdFormat.Rewarded);
     }
 
-    // 320 × 50: a badge, the title and line, and the call to action.
+    // 320 × 50: the scope icon beside the "Ad" badge, the mode and the game, and a short call to action.
     private static void Strip(UiRect area, Promotion promo, AdSize size)
     {
         UiBuilder.Image(area, "Sky", Anchor.Stretch, Vector2.Zero, Vector2.Zero, promo.Sky, blocksPointer: false).CornerRadius = 4f;
-        var icon = UiBuilder.Image(area, "Icon", Anchor.Left, new Vector2(8f, 0f), new Vector2(36f, 36f), promo.Accent, blocksPointer: false);
+        var icon = UiBuilder.Image(area, "Icon", Anchor.Left, new Vector2(34f, 0f), new Vector2(36f, 36f), promo.Accent, blocksPointer: false);
         icon.CornerRadius = 8f;
         Reticle(icon, "Reticle", 24f, UiStyle.OnAccent);
-        UiBuilder.Text(area, "Title", "SKYLINE MARKSMAN: " + promo.Title, Anchor.TopLeft, new Vector2(52f, 5f), new Vector2(size.Width - 140f, 20f), 14f,
-            TextAnchor.MiddleLeft, bold: true).WordWrap = false;
-        UiBuilder.Text(area, "Line", promo.Line, Anchor.TopLeft, new Vector2(52f, 25f), new Vector2(size.Width - 140f, 20f), 11f,
+        float width = size.Width - 78f - 76f;
+        UiBuilder.Text(area, "Title", promo.Title, Anchor.TopLeft, new Vector2(78f, 6f), new Vector2(width, 20f), 16f,
+            TextAnchor.MiddleLeft, promo.Accent, bold: true).WordWrap = false;
+        UiBuilder.Text(area, "Line", "Skyline Marksman", Anchor.TopLeft, new Vector2(78f, 26f), new Vector2(width, 18f), 12f,
             TextAnchor.MiddleLeft, UiStyle.TextDim).WordWrap = false;
-        Action(area, promo, Anchor.Right, new Vector2(-8f, 0f), new Vector2(74f, 30f), 12f);
+        var pill = UiBuilder.Image(area, "Action", Anchor.Right, new Vector2(-8f, 0f), new Vector2(64f, 30f), promo.Accent, blocksPointer: false);
+        pill.CornerRadius = 15f;
+        UiBuilder.Text(pill, "Text", promo.ShortAction, Anchor.Stretch, Vector2.Zero, Vector2.Zero, 13f, color: UiStyle.OnAccent, bold: true).WordWrap = false;
     }
 
     // 300 × 250: a night skyline under a scope, the title, the line and the call to action.
@@ -64,8 +67,9 @@ public sealed class HouseAdverts : IAdCreatives
     private static void Page(UiRect area, Promotion promo, bool video)
     {
         UiBuilder.Image(area, "Sky", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Night, blocksPointer: false);
-        var glow = UiBuilder.Image(area, "Glow", Anchor.StretchBottom, Vector2.Zero, new Vector2(0f, 420f), promo.Sky, blocksPointer: false);
-        glow.Color = promo.Sky;
+        // A dusk glow rising from the streets, in soft bands.
+        for (int band = 0; band < 4; band++)
+            UiBuilder.Image(area, "Glow" + band, Anchor.StretchBottom, Vector2.Zero, new Vector2(0f, 480f - band * 90f), promo.Sky.WithAlpha(0.3f + band * 0.2f), blocksPointer: false);
         var scene = UiBuilder.Group(area, "Skyline", Anchor.Bottom, Vector2.Zero, new Vector2(1280f, 360f));
         Skyline(scene, 1280f, 360f, 23);
         var scope = Reticle(scene, "Scope", 230f, promo.Accent);

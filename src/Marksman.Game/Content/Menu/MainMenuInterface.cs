@@ -37,6 +37,7 @@ public static class MainMenuInterface
         cover.content = levels.Content;
 
         var settings = SettingsPanel.Build(canvas, menu);
+        ServiceSettingsRows.Build(settings);
         var cash = BuildCashShop(canvas, menu);
         var rewards = RewardPanels.Build(canvas, menu);
         var quit = BuildQuit(canvas, menu);
