@@ -18,7 +18,7 @@ public static class RewardPanels
 {
     public static RewardPanelObjects Build(Canvas canvas, MainMenuScript menu)
     {
-        var (free, freePanel) = MenuParts.Modal(canvas, "freecashpanel", "FREE CASH", new(620, 460));
+        var (free, freePanel) = MenuParts.Modal(canvas, "freecashpanel", "FREE CASH", new(620, 560));
         menu.staticb = Gift(freePanel, "staticb", "statics", "statictimer", "FREE  $10", 104, out menu.statics, out menu.statictimer);
         menu.rewarded = Gift(freePanel, "rewarded", "rewardeds", "rewardedtimer", "FREE  $30", 178, out menu.rewardeds, out menu.rewardedtimer);
         UiBuilder.Button(freePanel, "WatchAd", "WATCH AN AD  +$500", Anchor.Top, new(0, 262), new(520, UiStyle.ButtonHeight), menu.rewardPlease);
@@ -26,7 +26,7 @@ public static class RewardPanels
         menu.freecashpanel = free;
 
         var (spin, spinPanel) = MenuParts.Modal(canvas, "SPinPanel", "LUCKY WHEEL", new(620, 560));
-        UiBuilder.Group(spinPanel, "Wheel", Anchor.Top, new(0, 96), new(360, 360));
+        var wheelArea = UiBuilder.Group(spinPanel, "Wheel", Anchor.Top, new(0, 100), new(360, 360));
         var spinBack = UiBuilder.Button(spinPanel, "BackFromSpin", "BACK", Anchor.Bottom, new(0, -28), new(300, UiStyle.ButtonHeight), () =>
         {
             ButtonSound.Play(menu.buttonSound);
@@ -39,6 +39,8 @@ public static class RewardPanels
         var ok = UiBuilder.Button(messagePanel, "CashRewardExit", "OK", Anchor.Bottom, new(0, -28), new(300, UiStyle.ButtonHeight), menu.CashRewardExit);
         menu.CashReward_Panel = message;
 
+        WheelPanel.Build(wheelArea, message, text);
+        FreeCashGifts.Build(free, freePanel, menu, spin, message, text);
         return new RewardPanelObjects(free, freeBack, spin, spinBack, message, text, ok);
     }
 

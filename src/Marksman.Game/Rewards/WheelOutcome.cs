@@ -1,0 +1,8 @@
+namespace Marksman.Game.Rewards;
+
+public enum WheelOutcome
+{
+    Prize,
+    NoPrize,
+    SpinAgain,
+}
