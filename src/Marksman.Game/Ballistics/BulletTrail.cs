@@ -33,11 +33,13 @@ public class BulletTrail : Behaviour
         Shape(Streak, MathF.Min(StreakLength, travelled), MathF.Max(StreakWidth, seen * WidthPerMetre * 2f));
     }
 
+    /// <summary>The main camera, else the first one on; by index, as an enumerator over the list would allocate every frame.</summary>
     private static Camera? Watcher()
     {
-        if (Camera.Main is { } main) return main;
-        var all = Camera.AllCameras;
-        return all.Count > 0 ? all[0] : null;
+        var on = Camera.AllCameras;
+        for (int i = 0; i < on.Count; i++)
+            if (on[i].CompareTag(Camera.MainCameraTag)) return on[i];
+        return on.Count > 0 ? on[0] : null;
     }
 
     /// <summary>The piece's mesh runs one unit backwards from the round along its forward.</summary>

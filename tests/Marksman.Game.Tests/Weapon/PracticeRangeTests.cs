@@ -112,4 +112,37 @@ public class PracticeRangeTests
         fx.Host.RunSeconds(3);
         Assert.Empty(fx.Host.Scene.FindAllWithTag("Bullet"));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]   // X three times: the shot lands about 0.3 m higher at 100 m
+    [InlineData(-2)]  // Z twice: 0.2 m lower
+    public void ZeroingMovesThePointOfImpactAMilliradianAPressAndShowsInTheScope(int clicks)
+    {
+        using var fx = new LevelFixture(TestRangeScene.Index);
+        var handler = fx.Host.Scene.Get<GunHanddle>();
+        var readout = fx.Host.Scene.Get<ZeroingReadout>();
+        var board = fx.Host.Scene.Find("Board 100 m")!.Transform;
+        fx.Host.RunSeconds(2.5);
+        for (int i = 0; i < Math.Abs(clicks); i++)
+        {
+            fx.Host.Input.TapKey(clicks > 0 ? Engine.Input.Key.X : Engine.Input.Key.Z);
+            fx.Host.RunFrames(2);
+        }
+        Assert.Equal(clicks, handler.CurrentGun!.Offset.Y);
+        Assert.StartsWith($"ELEV {(clicks > 0 ? "+" : "")}{clicks} MIL", readout.Text);
+
+        var eye = handler.FPScamera!.Transform;
+        var centre = board.Position;
+        Aim(fx, eye, centre);
+        fx.Host.Input.Tap("Fire");
+        fx.Host.RunUntil(() => fx.Host.Scene.Find("BulletHole") is not null, 10, "a hole in the board");
+
+        // Against the plain drop of the round over 100 m, each click lifts the impact by a tenth of a metre.
+        float speed = RifleTuning.From(RifleStats.Shop[handler.GunIndex]).MuzzleVelocity;
+        float flight = Vector3.Distance(eye.Position, centre) / speed;
+        float drop = 0.5f * -Physics.Gravity.Y * flight * flight;
+        float rise = fx.Host.Scene.Find("BulletHole")!.Transform.Position.Y - (centre.Y - drop);
+        Assert.Equal(0.1f * clicks, rise, 0.04f);
+    }
 }
