@@ -21,7 +21,9 @@ public abstract class MissionScript : Behaviour
     /// <summary>Game seconds between a periodic script's checks.</summary>
     public const float CheckInterval = 0.5f;
 
-    private HashSet<string>? _reported;
+    // What has been logged as lacking, by field and cause: kept as pairs so a rule that keeps finding
+    // the same gap every frame builds no text after the first time.
+    private HashSet<(string Field, string Cause)>? _reported;
 
     /// <summary>Runs <see cref="Check"/> first <see cref="FirstCheck"/> and then every <see cref="CheckInterval"/> seconds of game time.</summary>
     protected void StartChecks() => InvokeRepeating(nameof(Check), FirstCheck, CheckInterval);
@@ -60,7 +62,7 @@ public abstract class MissionScript : Behaviour
     {
         if (reference is EngineObject engineObject) return !engineObject.IsDestroyed;
         if (reference is not null) return true;
-        Missing(field + " is missing");
+        Missing(field, "is missing");
         return false;
     }
 
@@ -70,7 +72,7 @@ public abstract class MissionScript : Behaviour
         if (!Has(owner, field)) return null;
         var part = owner.GetComponentInChildren<T>(includeInactive: true);
         if (part) return part;
-        Missing(field + " has no " + typeof(T).Name);
+        Missing(field, HasNo<T>.Cause);
         return null;
     }
 
@@ -110,10 +112,15 @@ public abstract class MissionScript : Behaviour
         return true;
     }
 
-    /// <summary>Logs, once per script and cause, what the level lacks for one of this script's rules.</summary>
-    protected void Missing(string what)
+    /// <summary>Logs, once per script, field and cause, what the level lacks for one of this script's rules.</summary>
+    protected void Missing(string field, string cause)
     {
         _reported ??= [];
-        if (_reported.Add(what)) Log.Write(GetType().Name + ": " + what);
+        if (_reported.Add((field, cause))) Log.Write(GetType().Name + ": " + field + " " + cause);
+    }
+
+    private static class HasNo<T>
+    {
+        public static readonly string Cause = "has no " + typeof(T).Name;
     }
 }

@@ -20,6 +20,8 @@ public abstract class SpawnWave : MissionScript
     public int counter;
     public GameObject?[] points = [];
 
+    private bool _ranOut;
+
     /// <summary>Score that completes the level.</summary>
     protected abstract int GoalScore { get; }
 
@@ -41,12 +43,15 @@ public abstract class SpawnWave : MissionScript
         // A list too short for the count stops the wave there, for good; the goal still counts.
         if (counter >= points.Length)
         {
-            Missing("points has no entry " + counter);
+            if (_ranOut) return;
+            _ranOut = true;
+            Missing(nameof(points), "ends before spawn " + counter);
             return;
         }
         var point = points[counter];
-        if (Has(point, "points[" + counter + "]") && Has(killers))
-            killers.Instantiate(point.Transform.Position, point.Transform.Rotation);
+        // An empty entry skips its turn only; the wave goes on at the next point.
+        if (point is null) Missing(nameof(points), "has an empty entry");
+        else if (point && Has(killers)) killers.Instantiate(point.Transform.Position, point.Transform.Rotation);
         timer = Interval;
         counter = counter + 1 < PointsUsed ? counter + 1 : 1;
     }

@@ -64,6 +64,18 @@ public class CounterTests
         Assert.Equal(remaining.ToString(), w.Level!.Interface.Counter.Value);
     }
 
+    [Theory]
+    [InlineData(9, true)]
+    [InlineData(14, true)]
+    [InlineData(5, false)]
+    public void TheCounterBoxIsCaptionedOnlyWhereItCountsTargetsDown(int scene, bool captioned)
+    {
+        using var w = new MissionWorld(_ => { }, scene, withLevel: true);
+        var ui = w.Level!.Interface;
+        Assert.True(ui.Counter.GameObject.ActiveInHierarchy);
+        Assert.Equal(captioned, ui.CounterCaption.ActiveInHierarchy);
+    }
+
     private static (SpawnWave wave, GameObject[] points) Wave<T>(int pointCount) where T : SpawnWave, new()
     {
         var wave = new GameObject("Wave").AddComponent<T>();
@@ -96,12 +108,12 @@ public class CounterTests
     }
 
     [Fact]
-    public void AWaveShortOfPointsStopsSpawningButStillCompletes()
+    public void AWaveShortOfPointsSkipsAnEmptyOneStopsAtTheEndButStillCompletes()
     {
-        using var w = new MissionWorld(_ => Wave<Level9b>(3));
-        w.RunToGameTime(30.1);
-        Assert.Equal(3, SpawnedAt(w).Length);
-        Assert.Single(w.LogLines("Level9b: points has no entry 3"));
+        using var w = new MissionWorld(_ => Wave<Level9b>(4).wave.points[2] = null);
+        w.RunToGameTime(40.1);
+        Assert.Equal([0f, 10f, 30f], SpawnedAt(w).Order());
+        Assert.Equal(["Level9b: points has an empty entry", "Level9b: points ends before spawn 4"], w.LogLines("Level9b"));
         Assert.False(GuiScript.completed);
         General.score = 30;
         w.Host.RunFrames(1);
@@ -141,7 +153,13 @@ public class CounterTests
         Assert.Matches(@"^\d+\.\d\d$", c.bulletdistance.Value);
         w.Host.RunSeconds(5);
         Assert.InRange(c.initial, 30f, 30f + 10f / 60f);
-        Assert.Equal(c.initial.ToString("F2"), c.bulletdistance.Value);
+        Assert.Equal(c.initial.ToString("F2", System.Globalization.CultureInfo.GetCultureInfo("en-US")), c.bulletdistance.Value);
+
+        // The number is written the device's way.
+        w.Host.Clock.Culture = System.Globalization.CultureInfo.GetCultureInfo("de-DE");
+        c.initial = 12.5f;
+        w.Host.RunFrames(1);
+        Assert.Matches(@"^12,\d\d$", c.bulletdistance.Value);
     }
 
     [Fact]

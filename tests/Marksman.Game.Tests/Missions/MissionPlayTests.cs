@@ -1,8 +1,10 @@
 using System.Numerics;
 using Marksman.Engine.Core;
+using Marksman.Engine.Navigation;
 using Marksman.Engine.Physics;
 using Marksman.Game.Ballistics;
 using Marksman.Game.Content.Characters;
+using Marksman.Game.Content.Projectiles;
 using Marksman.Game.Content.Rig;
 using Marksman.Game.Content.Scenes;
 using Marksman.Game.Level;
@@ -100,5 +102,89 @@ public class MissionPlayTests
         Assert.Equal(GuiScript.Outcome.Failed, GuiScript.Instance!.LevelOutcome);
         Assert.True(w.Level!.Interface.FailPanel.ActiveSelf);
         Assert.Equal(0, w.Host.Prefs.GetInt("Level2"));
+    }
+
+    /// <summary>Mission 16's rules: the player's health, and sixty points to win.</summary>
+    private const int MissionSixteen = 16;
+
+    /// <summary>A guard as the scene leaves it: a person whose attacker, agent and walker are off until the assault.</summary>
+    private static GameObject Guard(int i)
+    {
+        var guard = Person("Guard" + i, 45f);
+        guard.Transform.Position += new Vector3(i % 2 == 0 ? -4f - i : 4f + i, 0f, 0f);
+        var muzzle = new GameObject("Muzzle", guard.Transform);
+        muzzle.Transform.LocalPosition = new Vector3(0.2f, 1.4f, 0.5f);
+        var attacker = guard.AddComponent<Attackers>();
+        attacker.enemy = guard;
+        attacker.rayCastEmitter = muzzle.Transform;
+        attacker.bullet = EnemyTracer.Template;
+        attacker.fireRate = 1f;
+        attacker.Enabled = false;
+        guard.AddComponent<NavMeshAgent>().Enabled = false;
+        guard.AddComponent<Mover>().Enabled = false;
+        return guard;
+    }
+
+    /// <summary>Mission 16 on the range: six guards idling 45 m out, to rush the player's stand after the first shot.</summary>
+    private static MissionWorld GuardPost(out GameObject[] guards)
+    {
+        GameObject[] g = [];
+        var w = new MissionWorld(world =>
+        {
+            TestRangeDressing.Ground();
+            GameObject.Find("Ground")!.AddComponent<NavMeshSurface>();
+            var rally = new GameObject("Rally") { Tag = "destination" };
+            rally.Transform.Position = world.Level!.Player.Transform.Position;
+            g = [.. Enumerable.Range(1, 6).Select(Guard)];
+            var script = new GameObject("MissionControl").AddComponent<Level11>();
+            (script.enemy1, script.enemy2, script.enemy3, script.enemy4, script.enemy5, script.enemy6) = (g[0], g[1], g[2], g[3], g[4], g[5]);
+        }, MissionSixteen, withLevel: true);
+        guards = g;
+        return w;
+    }
+
+    /// <summary>A round into the sky over the guards' heads: the shot they wake to.</summary>
+    private static void WarningShot(MissionWorld w)
+    {
+        w.Host.Input.MovePad(FPSController.LookPad, new Vector2(0f, 20f / (PlayerRig.MouseLookScale * General.DefaultSensitivity)));
+        w.Host.RunFrames(2);
+        w.Host.Input.Tap("Fire");
+        w.Host.RunFrames(2);
+        Assert.True(Gun.shot);
+    }
+
+    [Fact]
+    public void GuardsIgnoredAfterTheFirstShotRushInAndKillThePlayer()
+    {
+        using var w = GuardPost(out var guards);
+        w.Host.RunSeconds(3);
+        Assert.All(guards, g => Assert.Equal(45f, g.Transform.Position.Z, 2));
+        Assert.Equal(100f, PlayerHealth.health);
+
+        WarningShot(w);
+        w.Host.RunUntil(() => PlayerHealth.health <= 0f, 90, "the guards shoot the player down");
+        Assert.All(guards, g => Assert.InRange(g.Transform.Position.Z, 0f, 40f));
+        w.Host.RunUntil(() => w.Level!.Interface.FailPanel.ActiveSelf, 10, "the fail panel");
+        Assert.Equal(GuiScript.Outcome.Failed, GuiScript.Instance!.LevelOutcome);
+        Assert.Equal(0, w.Host.Prefs.GetInt("Level17"));
+    }
+
+    [Fact]
+    public void AGuardAssaultIsWonWhenEveryGuardFalls()
+    {
+        using var w = GuardPost(out var guards);
+        w.Host.RunSeconds(1);
+        WarningShot(w);
+        w.Host.RunSeconds(1);
+        foreach (var guard in guards.Take(5)) guard.GetComponent<DamageManager>()!.ApplyDamage(100, Vector3.UnitZ, 40f, 0);
+        w.Host.RunFrames(2);
+        Assert.Equal(50, General.score);
+        Assert.Equal(GuiScript.Outcome.Playing, GuiScript.Instance!.LevelOutcome);
+
+        guards[5].GetComponent<DamageManager>()!.ApplyDamage(100, Vector3.UnitZ, 40f, 0);
+        Assert.Equal(GuiScript.Outcome.Completed, GuiScript.Instance.LevelOutcome);
+        w.Host.RunUntil(() => w.Level!.Interface.CompletePanel.ActiveSelf, 20, "the complete panel");
+        Assert.True(PlayerHealth.health > 0f);
+        Assert.Equal(1, w.Host.Prefs.GetInt("Level17"));
     }
 }

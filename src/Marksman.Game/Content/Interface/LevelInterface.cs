@@ -27,6 +27,9 @@ public sealed class LevelInterface
     public required Text SwitchedRifle { get; init; }
     public required Text Counter { get; init; }
 
+    /// <summary>"TARGETS LEFT" under the counter box; it shows and hides with the box.</summary>
+    public required GameObject CounterCaption { get; init; }
+
     /// <summary>How far the bullet has flown, for the scenes with a shot-distance counter; hidden until one shows it.</summary>
     public required Text BulletDistance { get; init; }
     public required Image HealthBar { get; init; }
@@ -101,7 +104,7 @@ public sealed class LevelInterface
 
         var counter = UiBuilder.HudText(canvas, "counterbox", "0", Anchor.Top, new(0, 112), new(200, 40), 34f, TextAnchor.MiddleCenter, UiStyle.Accent);
         // The caption hangs under the number, so it shows and hides with it.
-        UiBuilder.HudText(counter, "CounterLabel", "TARGETS LEFT", Anchor.Bottom, new(0, 16), new(200, 22), UiStyle.SmallSize, TextAnchor.MiddleCenter);
+        var counterCaption = UiBuilder.HudText(counter, "CounterLabel", "TARGETS LEFT", Anchor.Bottom, new(0, 16), new(200, 22), UiStyle.SmallSize, TextAnchor.MiddleCenter);
         counter.GameObject.SetActive(false);
 
         // Bottom-centre: range to the target.
@@ -180,6 +183,7 @@ public sealed class LevelInterface
             RifleName = rifleName,
             SwitchedRifle = switched,
             Counter = counter,
+            CounterCaption = counterCaption.GameObject,
             BulletDistance = bulletDistance,
             HealthBar = healthBar,
             TimeNotice = timeNotice,

@@ -33,6 +33,8 @@ public static class LevelSetup
 
         int scene = SceneManager.ActiveSceneIndex;
         var ui = LevelInterface.Build(showHealth: LevelRules.FailureOf(scene).Rule == FailureRule.HealthBar, practice: scene == SceneIndex.PracticeRange);
+        // Only missions 8 and 14 count targets down in the box; the box of mission 3 shows no such count.
+        ui.CounterCaption.SetActive(scene is 9 or 14);
 
         var controller = new GameObject("LevelController").AddComponent<GuiScript>();
         controller.GameObject.AddComponent<PauseKey>().controller = controller;
