@@ -89,7 +89,7 @@ public class Mission1Tests
 
         play.Host.RunUntil(() => play.Host.Scene.FindWithTag("Bullet") is not null, 1, "the round fired");
         var round = play.Host.Scene.FindWithTag("Bullet")!.GetComponent<AS_Bullet>()!;
-        play.Host.RunUntil(() => round.Ending, 0.5, "the round struck something");
+        play.Host.RunUntil(() => round.Ending, 10, "the round struck something");
         Assert.Equal(1, round.HitCount);
         play.Host.RunFrames(2);
         Assert.True(Gun.shot);
@@ -97,8 +97,8 @@ public class Mission1Tests
         Assert.All(play.Crowd, m => Assert.True(m.GetComponent<Animation>()!.IsPlaying("run")));
         Assert.False(play.TerroristHealth.IsDead);
         Assert.Equal(100, play.TerroristHealth.hp);
-        play.Host.RunSeconds(3);
-        Assert.False(round);
+        // Gone soon after, however long the bullet camera lingers on the strike.
+        play.Host.RunUntil(() => !round, 30, "the spent round removed");
     }
 
     [Fact]

@@ -133,7 +133,7 @@ public class AmmoCounterTests
     [Fact]
     public void TheHudCountsTheRoundsAndNamesTheRifleWhenSwitching()
     {
-        using var fx = new LevelFixture(3);
+        using var fx = new LevelFixture();
         var handler = fx.Host.Scene.Get<GunHanddle>();
         var rounds = fx.Panel("Rounds").GetComponent<Engine.UI.Text>()!;
         fx.Host.RunSeconds(1);

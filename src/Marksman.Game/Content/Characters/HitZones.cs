@@ -1,6 +1,5 @@
 using Marksman.Engine.Core;
 using Marksman.Engine.Physics;
-using Marksman.Game.Ballistics;
 
 namespace Marksman.Game.Content.Characters;
 
@@ -13,9 +12,6 @@ public static class HitZones
         var box = bone.AddComponent<BoxCollider>();
         box.Center = spec.ColliderCenter;
         box.Size = spec.ColliderSize;
-        // The zone finds the person's damage component on the root; a passer-by has none and never scores.
-        if (spec.Name == Skeleton.Head) bone.AddComponent<Hit_Head>();
-        else bone.AddComponent<Hit_Body>();
         return box;
     }
 

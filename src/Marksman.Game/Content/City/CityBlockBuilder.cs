@@ -3,6 +3,7 @@ using Marksman.Engine.Core;
 using Marksman.Engine.Navigation;
 using Marksman.Engine.Physics;
 using Marksman.Engine.Rendering;
+using Marksman.Game.Content.Ballistics;
 using Marksman.Game.Content.Textures;
 
 namespace Marksman.Game.Content.City;
@@ -222,10 +223,14 @@ public sealed class CityBlockBuilder
         Solid(slab, new Vector3(0f, 0.5f, 0f), Vector3.One);
     }
 
-    /// <summary>Makes a piece of scenery solid: a box collider in its own (scaled) space, and the scenery tag.</summary>
-    public static BoxCollider Solid(GameObject go, Vector3 center, Vector3 size)
+    /// <summary>
+    /// Makes a piece of scenery solid: a box collider in its own (scaled) space, the scenery tag, and the
+    /// dust, hole and sound a round leaves when it strikes it (sparks on <paramref name="metal"/>).
+    /// </summary>
+    public static BoxCollider Solid(GameObject go, Vector3 center, Vector3 size, bool metal = false)
     {
         go.Tag = SceneTag;
+        ZoneDressing.Scenery(go, metal);
         var box = go.AddComponent<BoxCollider>();
         box.Center = center;
         box.Size = size;

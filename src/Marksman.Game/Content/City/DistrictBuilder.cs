@@ -142,7 +142,7 @@ public static class DistrictBuilder
             car.Transform.Position = start + along * (d + 3.5f);
             car.Transform.Rotation = Quat.LookRotation(random.Next(2) == 0 ? along : -along);
             foreach (var r in car.GetComponentsInChildren<MeshRenderer>()) r.IsStatic = true;
-            CityBlockBuilder.Solid(car, new Vector3(0f, 0.8f, 0f), new Vector3(1.8f, 1.6f, 4.3f));
+            CityBlockBuilder.Solid(car, new Vector3(0f, 0.8f, 0f), new Vector3(1.8f, 1.6f, 4.3f), metal: true);
         }
     }
 
@@ -152,7 +152,7 @@ public static class DistrictBuilder
         var mesh = kit.Billboards[Math.Abs(at.Column * 7 + at.Row * 3 + (int)at.Side) % kit.Billboards.Length];
         // The board's painted face looks along -z of the mesh: turn it to face out over the street.
         var board = blocks.Prop("Billboard", mesh, kit.Plain, foot, Vector3.One, yaw: OutwardYaw(at.Side) + 180f);
-        CityBlockBuilder.Solid(board, new Vector3(0f, 5.5f, 0.1f), new Vector3(6.3f, 3.3f, 0.3f));
+        CityBlockBuilder.Solid(board, new Vector3(0f, 5.5f, 0.1f), new Vector3(6.3f, 3.3f, 0.3f), metal: true);
     }
 
     /// <summary>A dark door under a little awning in the building front behind <paramref name="at"/>; returns a marker on its threshold.</summary>

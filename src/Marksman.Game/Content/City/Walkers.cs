@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marksman.Engine.Animation;
 using Marksman.Engine.Core;
+using Marksman.Game.Content.Ballistics;
 using Marksman.Game.Content.Characters;
 using Marksman.Game.Targets;
 
@@ -15,6 +16,8 @@ public static class Walkers
     public static BezierMover Walker(Outfit outfit, int seed, string name, IReadOnlyList<Vector3> route, float speed, string clip, Transform? parent = null)
     {
         var person = CharacterBuilder.Build(outfit, seed, name);
+        // Head and body zones on every hit box; they find a damage component on the person's root or, for a passer-by, none.
+        ZoneDressing.Dress(person);
         if (parent is not null) person.Transform.SetParent(parent, false);
         person.Transform.Position = route[0];
         if (route.Count > 1) person.Transform.Rotation = Quat.LookRotation(route[1] - route[0]);
