@@ -219,15 +219,16 @@ public sealed class LevelInterface
             ClickSound = SoundObject("buttonsound", InterfaceSounds.Click, loop: false),
             CountSound = SoundObject("countaudio", InterfaceSounds.Count, loop: true),
             HitFlash = hitFlash,
-            HitSound = SoundObject("hitsound", TargetSounds.PlayerHit, loop: false),
+            HitSound = SoundObject("hitsound", TargetSounds.PlayerHit, loop: false, AudioChannel.Effects),
         };
     }
 
     /// <summary>A flat (non-positional) sound that plays when asked, not on its own.</summary>
-    internal static GameObject SoundObject(string name, AudioClip clip, bool loop)
+    internal static GameObject SoundObject(string name, AudioClip clip, bool loop, AudioChannel channel = AudioChannel.Interface)
     {
         var go = new GameObject(name);
         var source = go.AddComponent<AudioSource>();
+        source.Channel = channel;
         source.Clip = clip;
         source.Loop = loop;
         source.PlayOnAwake = false;

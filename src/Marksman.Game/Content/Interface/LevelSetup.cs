@@ -30,6 +30,8 @@ public static class LevelSetup
         var player = PlayerRig.Template.Instantiate(PlayerStand, Quaternion.Identity);
         var handler = player.GetComponent<GunHanddle>()!;
         var rifle = handler.Guns[RifleToArm(handler.Guns.Length)];
+        // Before any Start, so the rifles and the look take the player's field of view as their rest.
+        if (handler.FPScamera is { } view) view.FieldOfView = PlayerSettings.FieldOfView.Value;
 
         int scene = SceneManager.ActiveSceneIndex;
         var ui = LevelInterface.Build(showHealth: LevelRules.FailureOf(scene).Rule == FailureRule.HealthBar, practice: scene == SceneIndex.PracticeRange);
@@ -47,7 +49,12 @@ public static class LevelSetup
         controller.QuitUI = ui.QuitPanel;
         controller.TouchSensitivityPanel = ui.SensitivityPanel;
         controller.ZoomRect = ui.ZoomArea;
-        controller.ActionCameraa = ActionCameraRig.Build(scene).GameObject;
+        var actionCamera = ActionCameraRig.Build(scene);
+        controller.ActionCameraa = actionCamera.GameObject;
+        controller.GameObject.AddComponent<BulletCameraSkipKey>().actionCamera = actionCamera;
+        var settings = controller.GameObject.AddComponent<SettingsApplier>();
+        settings.handler = handler;
+        settings.look = player.GetComponent<FPSController>();
         controller.Gunn = rifle.GameObject;
         controller.generalScript = station.GameObject;
 

@@ -6,6 +6,8 @@ using Marksman.Game.Content.Interface;
 using Marksman.Game.Content.Sounds;
 using Marksman.Game.FrontEnd;
 
+using Marksman.Game.Settings;
+
 namespace Marksman.Game.Content.Menu;
 
 /// <summary>The menu's controller and shop with the canvas they drive.</summary>
@@ -26,6 +28,7 @@ public static class MainMenuInterface
         var menu = new GameObject("MainMenu").AddComponent<MainMenuScript>();
         menu.buttonSound = LevelInterface.SoundObject("buttonsound", InterfaceSounds.Click, loop: false);
         var keys = menu.GameObject.AddComponent<MenuKeys>();
+        menu.GameObject.AddComponent<SettingsApplier>();
 
         var main = BuildMain(canvas, menu);
         var mode = BuildModes(canvas, menu);
