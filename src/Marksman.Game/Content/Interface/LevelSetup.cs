@@ -39,7 +39,8 @@ public static class LevelSetup
         ui.CounterCaption.SetActive(scene is 9 or 14);
 
         var controller = new GameObject("LevelController").AddComponent<GuiScript>();
-        controller.GameObject.AddComponent<PauseKey>().controller = controller;
+        var pauseKey = controller.GameObject.AddComponent<PauseKey>();
+        pauseKey.controller = controller;
         var station = new GameObject("General").AddComponent<General>();
         var timer = new GameObject("LevelTimer").AddComponent<LevelTimer>();
 
@@ -90,6 +91,12 @@ public static class LevelSetup
         AddShotFeedback(handler);
         Bind(ui, controller, station);
         ServicesObject.Build();
+        var settingsScreen = SettingsScreen.Build(withAdverts: true);
+        var help = HelpCard.Build();
+        ui.PauseSettings.OnClick.AddListener(settingsScreen.Menu.Open);
+        ui.PauseControls.OnClick.AddListener(help.Open);
+        pauseKey.settings = settingsScreen.Menu;
+        pauseKey.help = help;
         var share = ui.Canvas.GameObject.AddComponent<ShareButtonScript>();
         ui.PauseShare.OnClick.AddListener(share.ButtonShare);
         ui.CompleteShare.OnClick.AddListener(share.ButtonShare);

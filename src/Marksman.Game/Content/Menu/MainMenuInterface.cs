@@ -41,6 +41,7 @@ public static class MainMenuInterface
 
         var settings = SettingsPanel.Build(canvas, menu);
         ServiceSettingsRows.Build(settings);
+        var settingsScreen = MoreSettingsRow.Build(settings);
         var cash = BuildCashShop(canvas, menu);
         var rewards = RewardPanels.Build(canvas, menu);
         var quit = BuildQuit(canvas, menu);
@@ -49,6 +50,8 @@ public static class MainMenuInterface
 
         keys.Screens.AddRange(
         [
+            new(settingsScreen.Prompt.GameObject, null, null),
+            new(settingsScreen.Root, settingsScreen.Back, null),
             new(menu.SplashScreen, null, null),
             new(quit.Root, quit.No, quit.Yes),
             new(rewards.CashReward, rewards.CashRewardOk, rewards.CashRewardOk),
