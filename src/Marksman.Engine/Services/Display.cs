@@ -40,7 +40,7 @@ public static class Display
     public static IDisplay Current { get; set; } = new RecordingDisplay();
 }
 
-/// <summary>No window: each request is kept, and the windowed bounds follow it.</summary>
+/// <summary>No window: each request is kept, and the windowed bounds follow it once it names a place.</summary>
 public sealed class RecordingDisplay : IDisplay
 {
     public List<DisplayRequest> Requests { get; } = new();
@@ -48,7 +48,7 @@ public sealed class RecordingDisplay : IDisplay
     public DisplayRequest? Current => Requests.Count > 0 ? Requests[^1] : null;
 
     public (int X, int Y, int Width, int Height)? WindowBounds =>
-        Current is { Mode: WindowMode.Windowed } r ? (r.X ?? 0, r.Y ?? 0, r.Width, r.Height) : null;
+        Current is { Mode: WindowMode.Windowed, X: { } x, Y: { } y } r ? (x, y, r.Width, r.Height) : null;
 
     public void Apply(DisplayRequest request) => Requests.Add(request);
 }

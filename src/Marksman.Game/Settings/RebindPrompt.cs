@@ -1,5 +1,6 @@
 using Marksman.Engine.Core;
 using Marksman.Engine.Input;
+using Marksman.Engine.Timing;
 using Marksman.Engine.UI;
 
 namespace Marksman.Game.Settings;
@@ -18,6 +19,7 @@ public class RebindPrompt : Behaviour
     private InputAction _action;
     private Control _pressed;
     private Action<InputAction?>? _done;
+    private long _openedIn;
 
     public bool Waiting => GameObject.ActiveSelf;
 
@@ -29,6 +31,7 @@ public class RebindPrompt : Behaviour
         _action = action;
         _pressed = Control.None;
         _done = done;
+        _openedIn = Time.FrameCount;
         if (message is not null)
             message.Value = $"Press a key or mouse button for <color=#ff9f1c>{InputBindings.EntryOf(action).Name}</color>\n<color=#a6adb7>Esc cancels</color>";
         GameObject.SetActive(true);
@@ -43,6 +46,8 @@ public class RebindPrompt : Behaviour
 
     protected override void Update()
     {
+        // A quick click opens the prompt with its press and release in one frame: that click is not the answer.
+        if (Time.FrameCount == _openedIn) return;
         var frame = Input.Frame;
         if (_pressed == Control.None)
         {
