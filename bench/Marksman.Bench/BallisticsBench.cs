@@ -9,7 +9,6 @@ using Marksman.Game;
 using Marksman.Game.Ballistics;
 using Marksman.Game.Content.Ballistics;
 using Marksman.Game.Content.Characters;
-using Marksman.Game.Progress;
 using Marksman.Game.Targets;
 
 namespace Marksman.Bench;
@@ -26,11 +25,6 @@ public sealed class BallisticsBench : IBenchmarkSuite
 
     private const int SceneIndex = 250;
     private const int Steps = 400;
-
-    private sealed class BuildScene(Action build) : Scene
-    {
-        public override void Build() => build();
-    }
 
     public void Run(string[] args)
     {
@@ -65,22 +59,18 @@ public sealed class BallisticsBench : IBenchmarkSuite
         ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 5200f);
     }
 
-    private static HeadlessHost Host(Action build)
+    private static TestWorld World(Action build)
     {
-        SharedState.ResetForProgramStart();
-        var catalogue = new SceneCatalogue();
-        catalogue.Add(SceneIndex, () => new BuildScene(build));
-        var host = new HeadlessHost(new GameOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "marksman-bench", Guid.NewGuid().ToString("N")), Seed = 1, FixedStep = 0.02 }, catalogue);
-        host.World.RethrowHookExceptions = false;
-        host.LoadScene(SceneIndex);
-        host.RunFrames(5);
-        return host;
+        var world = new TestWorld(build, seed: 1, step: 0.02, start: GameHost.StartHeadless, sceneIndex: SceneIndex, failLoudly: false);
+        world.Host.RunFrames(5);
+        return world;
     }
 
     /// <summary>Median frame time (one physics step a frame) and bytes per frame with <paramref name="rounds"/> rounds flying down the street.</summary>
     private static (double Median, double Bytes) Flight(int rounds)
     {
-        using var host = Host(Street);
+        using var world = World(Street);
+        var host = world.Host;
         var template = BulletRound.Template(100, 790f);
         var bullets = new List<GameObject>();
         for (int i = 0; i < rounds; i++)
@@ -113,7 +103,7 @@ public sealed class BallisticsBench : IBenchmarkSuite
         AS_ActionCamera? cam = null;
         Camera? view = null;
         DamageManager? damage = null;
-        using var host = Host(() =>
+        using var world = World(() =>
         {
             Street();
             var viewObject = new GameObject("PlayerView") { Tag = Camera.MainCameraTag };
@@ -126,6 +116,7 @@ public sealed class BallisticsBench : IBenchmarkSuite
             cam = ActionCameraRig.Build(SceneIndex);
             cam.RandomIndex = false;
         });
+        var host = world.Host;
         host.RunSeconds(2.5);
 
         var chest = host.Scene.Find("Chest")!.GetComponent<BoxCollider>()!.Bounds.Center;

@@ -42,7 +42,7 @@ public sealed partial class RenderBench : IBenchmarkSuite
         RaylibDrawMeshPerBox,
     }
 
-    private sealed record Sample(double Fps, double Milliseconds, int Draws, long Triangles, double BytesPerFrame);
+    internal sealed record Sample(double Fps, double Milliseconds, int Draws, long Triangles, double BytesPerFrame);
 
     public void Run(string[] args)
     {
@@ -101,7 +101,7 @@ public sealed partial class RenderBench : IBenchmarkSuite
 
     private static void Goal(string goal, string measured, bool met) => Console.WriteLine($"| {goal} | {measured} | {(met ? "yes" : "no")} |");
 
-    private static double Median(double[] values)
+    internal static double Median(double[] values)
     {
         var sorted = values.Order().ToArray();
         return sorted.Length == 0 ? double.NaN : sorted[sorted.Length / 2];
@@ -115,7 +115,7 @@ public sealed partial class RenderBench : IBenchmarkSuite
     }
 
     /// <summary>Runs a scene in a window with no frame cap and reports the median of several rounds.</summary>
-    private static Sample Measure(SceneCatalogue catalogue, int scene, bool instancing, Func<DesktopHost, IDisposable>? replaceDrawing = null)
+    internal static Sample Measure(SceneCatalogue catalogue, int scene, bool instancing, Func<DesktopHost, IDisposable>? replaceDrawing = null)
     {
         string data = Path.Combine(Path.GetTempPath(), "marksman-bench", Guid.NewGuid().ToString("N"));
         var options = new LaunchOptions { Scene = scene, DataDirectory = data, NoAudio = true, VSync = false, Width = Width, Height = Height };
@@ -157,7 +157,7 @@ public sealed partial class RenderBench : IBenchmarkSuite
     }
 
     /// <summary>Launches the game to its first frame a few times: its own figure (from process start) and the wall clock here.</summary>
-    private static (double[] FirstFrame, double[] Wall) StartUp(string game, int launches)
+    internal static (double[] FirstFrame, double[] Wall) StartUp(string game, int launches)
     {
         var reported = new List<double>();
         var wall = new List<double>();

@@ -2,7 +2,6 @@ using Marksman.Desktop.Tests.Window;
 using Marksman.Desktop.Window;
 using Marksman.Engine.Core;
 using Marksman.Engine.Rendering;
-using Marksman.Engine.Services.Ads;
 using Marksman.Game;
 using Marksman.Game.Level;
 using Marksman.Game.Progress;
@@ -19,17 +18,19 @@ internal sealed class CaptureSession : IDisposable
     private readonly string _out;
     private readonly WindowRun _window;
 
-    public CaptureSession(int scene, string defaultFolder, SceneCatalogue? catalogue = null, SimulatedAdNetwork? ads = null)
+    public CaptureSession(int scene, string defaultFolder, SceneCatalogue? catalogue = null, bool windowServices = false)
     {
         _out = Environment.GetEnvironmentVariable("MARKSMAN_CAPTURE_DIR") ?? Path.Combine(Path.GetTempPath(), defaultFolder);
         Directory.CreateDirectory(_out);
         SharedState.ResetForProgramStart();
-        _window = new WindowRun(catalogue ?? GameCatalogue.Create(), scene, ads);
+        _window = new WindowRun(catalogue ?? GameCatalogue.Create(), scene, windowServices);
     }
 
     public DesktopHost Host => _window.Host;
 
     public World World => Host.World;
+
+    public string DataDirectory => _window.DataDirectory;
 
     public void Run(int frames) => _window.Run(frames);
 

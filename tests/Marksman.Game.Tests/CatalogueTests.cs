@@ -3,6 +3,7 @@ using Marksman.Engine.Core;
 using Marksman.Engine.Hosting;
 using Marksman.Game.Level;
 using Marksman.Game.Progress;
+using Marksman.Game.Scenery;
 using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Tests;
@@ -26,6 +27,9 @@ public class CatalogueTests
         world.Host.RunFrames(120);
 
         if (!SceneIndex.IsPlayable(index)) return;
+        // A mission opening with a fly-in hands the rig over only when the camera arrives.
+        if (world.Host.Scene.One<CameraMover>() is { } intro)
+            world.Host.RunUntil(() => !intro.IsActiveAndEnabled, 10, "the intro camera handed over");
         Assert.NotNull(world.Host.Scene.One<GuiScript>());
         Assert.NotNull(world.Host.Scene.One<General>());
         Assert.NotNull(world.Host.Scene.One<LevelTimer>());

@@ -74,6 +74,20 @@ public class AS_ActionCamera : Behaviour
         MainCamera = _camera;
         initialFixedTimeStep = Time.FixedDeltaTime;
         cameraPosition = Transform.Position;
+        lookAtPosition = FirstLook();
+    }
+
+    /// <summary>
+    /// Until a shot gives it something to look at, the camera looks where the player looks, so a preset
+    /// that frames a target along the camera's current view frames it as the player saw it.
+    /// </summary>
+    private Vector3 FirstLook()
+    {
+        var on = Camera.AllCameras;
+        for (int i = 0; i < on.Count; i++)
+            if (on[i] != _camera && on[i].CompareTag(Camera.MainCameraTag))
+                return on[i].Transform.Position + on[i].Transform.Forward * Length;
+        return Transform.Position + Transform.Forward * Length;
     }
 
     protected override void Update()
@@ -138,9 +152,16 @@ public class AS_ActionCamera : Behaviour
         var lookAt = lookAtPosition + LookAtOffset;
         if (lookAt != t.Position) t.LookAt(lookAt);
         if (ObjectLookAt) lookAtPosition = ObjectLookAt!.Transform.Position;
-        if (Follow) cameraPosition = lookAtPosition - t.Forward * lengthCast + CameraOffset;
+        if (Follow) cameraPosition = lookAtPosition - FollowDirection() * lengthCast + CameraOffset;
         lengthCast = Length * LengthMult;
     }
+
+    /// <summary>
+    /// Which way "behind" is. Behind a followed object it is behind the way the object faces (a round faces
+    /// its flight): taken from the camera's own forward, the side offset turns the camera a little further
+    /// every step, and within a second the chase films the round side-on.
+    /// </summary>
+    private Vector3 FollowDirection() => ObjectLookAt ? ObjectLookAt!.Transform.Forward : Transform.Forward;
 
     private void AvoidWallsAndGround()
     {

@@ -64,7 +64,7 @@ public class AS_Bullet : Behaviour
     private readonly RaycastHit[] _hits = new RaycastHit[RayCapacity];
     private readonly casthit[] _sorted = new casthit[RayCapacity];
     private object? _damageArgument;
-    private bool _targetReported;
+    private AS_BulletHiter? _reported;
     private bool _hitReported;
 
     /// <summary>The preset filming this round, if the scene has a bullet camera with presets.</summary>
@@ -248,12 +248,14 @@ public class AS_Bullet : Behaviour
     }
 
     /// <summary>
-    /// A round the camera filmed closing on a target lets the preset hold the impact for a beat before the
-    /// cut. Only a running camera is told: a switched-off one could never end the hold by its own timer.
+    /// A round that strikes the target it was filmed closing on lets the preset hold the impact for a beat
+    /// before the cut; anything else it strikes (a wall in the way) cuts back at once. Only a running camera
+    /// is told: a switched-off one could never end the hold by its own timer.
     /// </summary>
     private void ReportHit(AS_BulletHiter receiver, Vector3 point)
     {
-        if (!_targetReported || _hitReported || !actionPreset || actionPreset!.ActionCam is not { IsActiveAndEnabled: true }) return;
+        if (_hitReported || !actionPreset || actionPreset!.ActionCam is not { IsActiveAndEnabled: true }) return;
+        if (!_reported || (receiver != _reported && receiver.RootObject != _reported!.RootObject)) return;
         _hitReported = true;
         actionPreset.TargetHited(this, receiver, point);
     }
@@ -265,7 +267,7 @@ public class AS_Bullet : Behaviour
         {
             if (DetectedReceiver(_hits[i]) is not { } receiver) continue;
             if (!actionPreset || firsthited) continue;
-            _targetReported = true;
+            _reported = receiver;
             actionPreset!.FirstDetected(this, receiver, _hits[i].Point);
         }
     }
@@ -299,7 +301,7 @@ public class AS_Bullet : Behaviour
             targetLockedOffset = _hits[i].Point - receiver.Transform.Position;
             if (actionPreset && !firsthited)
             {
-                _targetReported = true;
+                _reported = receiver;
                 actionPreset!.FirstDetected(this, receiver, _hits[i].Point);
                 return true;
             }
@@ -314,7 +316,7 @@ public class AS_Bullet : Behaviour
         {
             if (DetectedReceiver(_hits[i]) is not { } receiver) continue;
             if (!actionPreset || firsthited || targetdetected) continue;
-            _targetReported = true;
+            _reported = receiver;
             actionPreset!.TargetDetected(this, receiver, _hits[i].Point);
             targetdetected = true;
             targetLocked = null;

@@ -10,15 +10,12 @@ namespace Marksman.Game.Ballistics;
 /// </summary>
 public class BulletTrail : Behaviour
 {
-    /// <summary>Width per metre of distance from the camera: a couple of pixels on a 1280-wide screen.</summary>
-    public const float WidthPerMetre = 0.0025f;
-
     public Transform? Tracer;
     public Transform? Streak;
     public float TracerLength = 2.5f;
-    public float TracerWidth = 0.025f;
+    public float TracerPixels = 2.5f;
     public float StreakLength = 14f;
-    public float StreakWidth = 0.06f;
+    public float StreakPixels = 6f;
 
     private AS_Bullet? _bullet;
 
@@ -28,9 +25,14 @@ public class BulletTrail : Behaviour
     {
         var position = Transform.Position;
         float travelled = _bullet is null ? float.MaxValue : Vector3.Distance(_bullet.pointShoot, position);
-        float seen = Watcher() is { } cam ? Vector3.Distance(cam.Transform.Position, position) : 0f;
-        Shape(Tracer, MathF.Min(TracerLength, travelled), MathF.Max(TracerWidth, seen * WidthPerMetre));
-        Shape(Streak, MathF.Min(StreakLength, travelled), MathF.Max(StreakWidth, seen * WidthPerMetre * 2f));
+        var cam = Watcher();
+        float seen = cam is null ? 0f : Vector3.Distance(cam.Transform.Position, position);
+        // Widths are held in screen pixels: a hair's breadth from the chase camera, still a line through the scope at 300 m.
+        float perPixel = cam is null ? 0.01f : MathF.Max(seen, 0.1f) * 2f * MathF.Tan(cam.FieldOfView * 0.5f * MathEx.Deg2Rad) / MathF.Max(Screen.Height, 1);
+        // Filmed from just behind, a streak reaching back past the camera would fill the screen: it stops halfway there.
+        float reach = seen > 0f ? seen * 0.5f : float.MaxValue;
+        Shape(Tracer, MathF.Min(MathF.Min(TracerLength, travelled), reach), TracerPixels * perPixel);
+        Shape(Streak, MathF.Min(MathF.Min(StreakLength, travelled), reach), StreakPixels * perPixel);
     }
 
     /// <summary>The main camera, else the first one on; by index, as an enumerator over the list would allocate every frame.</summary>

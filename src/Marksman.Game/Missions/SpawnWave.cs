@@ -29,6 +29,8 @@ public abstract class SpawnWave : MissionScript
     {
         GuiScript.failed = false;
         GuiScript.completed = false;
+        timer = Interval;
+        counter = 0;
     }
 
     protected override void Update()

@@ -35,9 +35,13 @@ public static class PrefKeys
 
     /// <summary>"Level2" … "Level20": 1 = that mission is unlocked. Mission 1 needs no key.</summary>
     public static string Level(int mission) =>
-        mission is >= 2 and <= 20 ? "Level" + mission : throw new ArgumentOutOfRangeException(nameof(mission), mission, "Missions 2 to 20 have unlock keys.");
+        mission is >= 2 and <= 20 ? s_levels[mission] : throw new ArgumentOutOfRangeException(nameof(mission), mission, "Missions 2 to 20 have unlock keys.");
 
     /// <summary>"gun1" … "gun4": 1 = that rifle is owned.</summary>
     public static string Gun(int rifle) =>
-        rifle is >= 1 and <= 4 ? "gun" + rifle : throw new ArgumentOutOfRangeException(nameof(rifle), rifle, "Rifles run from 1 to 4.");
+        rifle is >= 1 and <= 4 ? s_guns[rifle] : throw new ArgumentOutOfRangeException(nameof(rifle), rifle, "Rifles run from 1 to 4.");
+
+    // The menu reads these every frame: made once, not per read.
+    private static readonly string[] s_levels = [.. Enumerable.Range(0, 21).Select(m => "Level" + m)];
+    private static readonly string[] s_guns = [.. Enumerable.Range(0, 5).Select(r => "gun" + r)];
 }

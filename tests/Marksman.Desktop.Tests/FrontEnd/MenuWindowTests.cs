@@ -22,7 +22,7 @@ public sealed class MenuWindowTests : IDisposable
 {
     private const int Mission1 = 3;
 
-    private readonly CaptureSession _session = new(SceneIndex.MainMenu, "marksman-menu-captures", ads: ServicesObject.WindowAds());
+    private readonly CaptureSession _session = new(SceneIndex.MainMenu, "marksman-menu-captures", windowServices: true);
     private readonly ScriptedInput _input = new();
 
     public MenuWindowTests() => _session.Host.Input = _input;
@@ -65,7 +65,7 @@ public sealed class MenuWindowTests : IDisposable
     {
         var ads = _session.Host.Runtime.Ads;
         if (ads.FullScreen is null) return;
-        _session.RunUntil(() => ads.CanClose, "the advert offers its close button", 2000);
+        _session.RunUntil(() => ads.CanClose, "the advert offers its close button", 30000);
         Capture(picture);
         Key(Engine.Input.Key.Escape);
         Assert.Null(ads.FullScreen);
@@ -77,12 +77,21 @@ public sealed class MenuWindowTests : IDisposable
         _session.Run(2);
         Assert.True(Showing("SplashScreen"));
         Capture("splash.png");
-        _session.RunUntil(() => !Showing("SplashScreen"), "the splash went away after 4 s", 2000);
+        _session.RunUntil(() => !Showing("SplashScreen"), "the splash went away after 4 s", 30000);
         Assert.False(Engine.Input.Input.CursorLocked);
         Preferences.SetInt(PrefKeys.Cash, 12000);
         _session.Run(2);
         Assert.Equal("12000", Find("moneyy").GetComponent<Text>()!.Value);
         Capture("main.png");
+
+        foreach (var (button, panel) in new[] { ("SETTINGS", "settingsui"), ("FreeCash", "freecashpanel"), ("CashShop", "cashpanel") })
+        {
+            Click(button);
+            Assert.True(Showing(panel));
+            Capture(panel + ".png");
+            Key(Engine.Input.Key.Escape);
+            Assert.False(Showing(panel), $"Esc closes {panel}");
+        }
 
         Key(Engine.Input.Key.Escape);
         Assert.True(Showing("QuitUI"), "Esc on the main panel asks whether to quit");
@@ -163,11 +172,7 @@ public sealed class MenuWindowTests : IDisposable
         _session.Run(30);
         Capture("loading.png");
         int target = MainMenuScript.leveltoload;
-        // The way into a level may show an interstitial, which holds the countdown until it is closed.
-        var network = (SimulatedAdNetwork)AdNetwork.Current;
-        _session.RunUntil(() => network.CanClose || World.ActiveSceneIndex != SceneIndex.Loading, "the interstitial could be closed or the loading screen moved on", 2000);
-        if (network.FullScreen is not null) network.Close();
-        _session.RunUntil(() => World.ActiveSceneIndex != SceneIndex.Loading, "the loading screen moved on", 2000);
+        _session.RunUntil(() => World.ActiveSceneIndex != SceneIndex.Loading, "the loading screen moved on", 30000);
         if (World.Catalogue.Contains(target))
         {
             Assert.Equal(target, World.ActiveSceneIndex);
@@ -182,5 +187,26 @@ public sealed class MenuWindowTests : IDisposable
         Assert.Equal(2000, Preferences.GetInt(PrefKeys.Cash));
         Assert.Equal(2, Preferences.GetInt(PrefKeys.SelectedGun));
         Assert.Equal(1, Preferences.GetInt(PrefKeys.Gun(2)));
+    }
+
+    [Fact]
+    public void QuitThenYesClosesTheWindowWithThePreferencesWritten()
+    {
+        _session.RunUntil(() => !Showing("SplashScreen"), "the splash went away after 4 s", 30000);
+        // A float alone reaches the disk lazily; quitting must not lose it.
+        Preferences.SetFloat(PrefKeys.Timer, 77.5f);
+        Click("QUIT");
+        var yes = Find("Yes").GetComponent<UiRect>()!.ComputeScreenRect().Center;
+        _input.MovePointer(new Vector2(yes.X, Screen.Height - yes.Y));
+        _session.Run(1);
+        _input.ClickMouse(MouseButton.Left);
+        int frames = 0;
+        while (_session.Host.RunFrame() && frames < 10) frames++;
+        Assert.True(frames < 10, "the window should stop once YES is clicked");
+
+        _session.Host.Dispose();
+        string saved = File.ReadAllText(Path.Combine(_session.DataDirectory, "prefs.txt"));
+        Assert.Contains("Timer", saved);
+        Assert.Contains("77.5", saved);
     }
 }

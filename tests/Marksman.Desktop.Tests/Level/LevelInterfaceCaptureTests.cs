@@ -2,10 +2,10 @@ using Marksman.Engine.Rendering;
 using Marksman.Engine.Timing;
 using Marksman.Engine.UI;
 using Marksman.Game;
-using Marksman.Game.Content.Scenes;
 using Marksman.Game.Level;
 using Marksman.Game.Missions;
 using Marksman.Game.Progress;
+using Marksman.Game.Scenery;
 using Marksman.Game.Settings;
 using Marksman.Game.Targets;
 
@@ -13,8 +13,8 @@ namespace Marksman.Desktop.Tests.Level;
 
 /// <summary>
 /// The level's interface in a real window: the HUD in play, the pause panel, the complete panel with its
-/// counted reward and the fail panel. The practice range stands in for mission 1 (scene 3) so the
-/// mission's reward and failure rule apply. Pictures go to MARKSMAN_CAPTURE_DIR when set.
+/// counted reward and the fail panel, in mission 1 (scene 3) once its fly-in has handed over. Pictures
+/// go to MARKSMAN_CAPTURE_DIR when set.
 /// </summary>
 public sealed class LevelInterfaceCaptureTests : IDisposable
 {
@@ -24,9 +24,7 @@ public sealed class LevelInterfaceCaptureTests : IDisposable
 
     public LevelInterfaceCaptureTests()
     {
-        var catalogue = GameCatalogue.Create();
-        if (!catalogue.Contains(Mission1)) catalogue.Add(Mission1, () => new TestRangeScene());
-        _session = new CaptureSession(Mission1, "marksman-level-captures", catalogue);
+        _session = new CaptureSession(Mission1, "marksman-level-captures");
     }
 
     private void Run(int frames) => _session.Run(frames);
@@ -34,6 +32,12 @@ public sealed class LevelInterfaceCaptureTests : IDisposable
     private void RunUntil(Func<bool> condition, string what) => _session.RunUntil(condition, what);
 
     private Texture2D Capture(string name) => _session.Capture(name);
+
+    private void WaitForTheFlyIn()
+    {
+        if (_session.World.FindObjectOfType<CameraMover>() is { } intro)
+            RunUntil(() => !intro.IsActiveAndEnabled, "the intro camera handed over");
+    }
 
     /// <summary>Share of dark panel pixels in a strip just inside a centred modal panel's left edge, beside its buttons.</summary>
     private static double PanelShare(Texture2D picture)
@@ -52,7 +56,8 @@ public sealed class LevelInterfaceCaptureTests : IDisposable
     [Fact]
     public void TheHudAndEachPanelShowAsThePlayerWouldSeeThem()
     {
-        Run(90);
+        WaitForTheFlyIn();
+        Run(30);
         General.score = 130;
         Run(30);
         var hud = Capture("hud.png");
@@ -65,7 +70,7 @@ public sealed class LevelInterfaceCaptureTests : IDisposable
         GuiScript.Instance.ResumeButton();
         Run(3);
 
-        _session.World.FindObjectOfType<DummyTarget>()!.GetComponent<DamageManager>()!.ApplyDamage(100, System.Numerics.Vector3.Zero, 0f, 0);
+        _session.World.FindObjectOfType<General>()!.Enemy!.GetComponent<DamageManager>()!.ApplyDamage(100, System.Numerics.Vector3.Zero, 0f, 0);
         RunUntil(() => Time.TimeScale == 0f, "the reward counted up and the game froze");
         var complete = Capture("complete.png");
         Assert.True(PanelShare(complete) > 0.5, "the complete panel covers the centre");
@@ -73,6 +78,7 @@ public sealed class LevelInterfaceCaptureTests : IDisposable
 
         GuiScript.Instance.RestartButton();
         Run(5);
+        WaitForTheFlyIn();
         Level1.escape = true;
         GuiScript.failed = true;
         GuiScript.Instance!.FailFuction();

@@ -60,7 +60,8 @@ public sealed class RigCaptureTests : IDisposable
             Assert.True(Dark(At(scope, w / 2, 2)), "the surround covers the tube's rim");
             var dot = At(scope, w / 2, h / 2);
             Assert.True(dot.R > 150 && dot.G < 90, $"red centre dot is {dot}");
-            Assert.False(Dark(At(scope, w / 2 + h / 8, h / 2 + h / 8)), "the range shows through the lens");
+            // Above the centre: below it the ringed board's black rings fill the lens at high zoom.
+            Assert.False(Dark(At(scope, w / 2 + h / 8, h / 2 - h / 8)), "the range shows through the lens");
         }
 
         Rifle.Zooming = false;

@@ -31,10 +31,10 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
-    public void ItPlaysTheShowcaseSavesAScreenshotAndQuitsWithZero()
+    public void ItOpensTheMainMenuSavesAScreenshotAndQuitsWithZero()
     {
         DisplayRequirement.Check();
-        string shot = Path.Combine(_dir, "shots", "showcase.png");
+        string shot = Path.Combine(_dir, "shots", "menu.png");
         var (code, output, errors) = Launch("--windowed", "960x540", "--data-dir", Path.Combine(_dir, "data"), "--no-audio",
             "--screenshot-after", "1.5", shot, "--quit-after", "2.5");
 

@@ -3,7 +3,8 @@ using Marksman.Desktop.Window;
 using Marksman.Engine.Core;
 using Marksman.Engine.Hosting;
 using Marksman.Engine.Rendering;
-using Marksman.Engine.Services.Ads;
+using Marksman.Game;
+using Marksman.Game.Content.Interface;
 
 namespace Marksman.Desktop.Tests.Window;
 
@@ -14,12 +15,15 @@ public sealed class WindowRun : IDisposable
     private Texture2D? _capture;
     private bool _captureWanted;
 
-    /// <param name="ads">The advert network; the game window's own lets a test close adverts as a player does.</param>
-    public WindowRun(SceneCatalogue catalogue, int scene, SimulatedAdNetwork? ads = null)
+    /// <param name="windowServices">Adverts, review and share as the game window shows them (drawn, closable), instead of silent ones.</param>
+    public WindowRun(SceneCatalogue catalogue, int scene, bool windowServices = false)
     {
         DisplayRequirement.Check();
         var options = new LaunchOptions { Scene = scene, DataDirectory = _data, NoAudio = true, VSync = false };
-        Host = new DesktopHost(options, catalogue, scene, new HostOptions { DataDirectory = _data, Seed = 5, Ads = ads });
+        var hostOptions = windowServices
+            ? new GameOptions { DataDirectory = _data, Seed = 5, Ads = ServicesObject.WindowAds(), Review = ServicesObject.WindowReview(), Share = ServicesObject.WindowShare() }
+            : new HostOptions { DataDirectory = _data, Seed = 5 };
+        Host = new DesktopHost(options, catalogue, scene, hostOptions);
         Host.FrameReady += _ =>
         {
             if (!_captureWanted) return;
@@ -29,6 +33,9 @@ public sealed class WindowRun : IDisposable
     }
 
     public DesktopHost Host { get; }
+
+    /// <summary>The throw-away data folder (saves and settings) of this run.</summary>
+    public string DataDirectory => _data;
 
     public void Run(int frames)
     {

@@ -152,4 +152,36 @@ public class ActionPresetTests
         g.Host.RunUntil(() => cam.ObjectLookAt == near.Body.GameObject, 10);
         Assert.False(cam.Follow);
     }
+
+    [Fact]
+    public void AWallInFrontOfTheFilmedTargetCutsBackAtTheImpact()
+    {
+        var (g, cam, view, figure) = Range<AP_BulletFollowPreset>();
+        using var _ = g;
+        // The figure is seen at launch, but a wall 20 m short of it takes the round.
+        var round = FireAtChest(g, figure);
+        g.Host.RunFrames(1);
+        Wall("Wall", new Vector3(0f, 1.5f, 130f), new Vector3(6f, 6f, 0.3f));
+        g.Host.RunUntil(() => round.Ending, 30, "the round strikes the wall");
+        g.Host.RunFrames(2);
+
+        Assert.Equal(100, figure.Damage.hp);
+        Assert.True(view.Enabled);
+        Assert.False(cam.cameraTemp);
+    }
+
+    [Fact]
+    public void EveryLevelCarriesTheBulletCameraWithItsPresetsAndTheChaselessScenesLeaveTheChaseOut()
+    {
+        using var g = new BallisticsGround();
+        var level = Game.Content.Ballistics.ActionCameraRig.Build(BallisticsGround.SceneIndex);
+        var chaseless = Game.Content.Ballistics.ActionCameraRig.Build(AP_BulletFollowPreset.ScenesWithoutChase[0]);
+
+        Assert.Equal(5, level.ActionPresets.Length);
+        Assert.Contains(level.ActionPresets, p => p is AP_BulletFollowPreset);
+        Assert.Equal(4, chaseless.ActionPresets.Length);
+        Assert.DoesNotContain(chaseless.ActionPresets, p => p is AP_BulletFollowPreset);
+        Assert.False(level.GetComponent<Camera>()!.Enabled);
+        Assert.NotNull(level.SpotLight);
+    }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Marksman.Engine.Core;
 using Marksman.Engine.Timing;
 using Marksman.Engine.UI;

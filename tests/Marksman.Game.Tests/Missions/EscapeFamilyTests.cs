@@ -100,6 +100,8 @@ public class EscapeFamilyTests
         GameObject? r = null, p = null;
         var w = new MissionWorld(_ =>
         {
+            // Up from an earlier level: the script's start must lower it.
+            FlagOf(row.Script).Write(true);
             r = Stage.Runner("Runner", 0f);
             p = Stage.Runner("Person", -20f);
             row.Wire(r, MissionWorld.Place("Destination", distance), p);
@@ -116,7 +118,6 @@ public class EscapeFamilyTests
         var row = RowOf(script, scene);
         var flag = FlagOf(script);
         bool escapes = offset < 0f || offset == 0f && row.Inclusive;
-        flag.Write(true);
         using var w = Build(row, row.Bound + offset, out var runner, out var person);
         Assert.False(flag.Read(), "lowered at start");
 

@@ -235,9 +235,9 @@ public class ExtraRuleTests
     [MemberData(nameof(FleeingCars))]
     public void AFleeingCarAtItsDestinationRaisesTheFailureWithoutReportingIt(Type script)
     {
-        GuiScript.failed = true;
         using var w = new MissionWorld(_ =>
         {
+            GuiScript.failed = true;
             var s = (FleeingCar)Stage.Runner("Car", 0f).AddComponent((Component)Activator.CreateInstance(script)!);
             s.car = s.GameObject;
             s.destination = MissionWorld.Place("Destination", 3f, x: 0f);

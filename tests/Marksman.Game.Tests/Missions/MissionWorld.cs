@@ -2,7 +2,6 @@ using System.Numerics;
 using Marksman.Engine.Core;
 using Marksman.Engine.Hosting;
 using Marksman.Game.Content.Interface;
-using Marksman.Game.Progress;
 
 namespace Marksman.Game.Tests.Missions;
 
@@ -16,23 +15,19 @@ public sealed class MissionWorld : IDisposable
     /// <summary>An index no scene of the game uses, for scripts whose rules do not depend on the scene.</summary>
     public const int FreeIndex = 97;
 
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "marksman-mission-tests", Guid.NewGuid().ToString("N"));
+    private readonly TestWorld _world;
 
     public MissionWorld(Action<MissionWorld> build, int scene = FreeIndex, bool withLevel = false, double step = 1.0 / 60.0)
     {
-        SharedState.ResetForProgramStart();
-        var catalogue = new SceneCatalogue();
-        catalogue.Add(scene, () => new Built(() =>
+        _world = new TestWorld(() =>
         {
             if (withLevel) Level = LevelSetup.Build();
             build(this);
-        }));
-        Host = new HeadlessHost(new GameOptions { DataDirectory = _dir, Seed = 5, FixedStep = step }, catalogue);
-        Host.LoadScene(scene);
+        }, seed: 5, step: step, start: GameHost.StartHeadless, sceneIndex: scene);
         Host.RunFrames(1);
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _world.Host;
 
     public LevelObjects? Level { get; private set; }
 
@@ -68,14 +63,5 @@ public sealed class MissionWorld : IDisposable
 
     public IEnumerable<string> LogLines(string start) => Host.Log.Lines.Where(l => l.StartsWith(start, StringComparison.Ordinal));
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
-
-    private sealed class Built(Action build) : Scene
-    {
-        public override void Build() => build();
-    }
+    public void Dispose() => _world.Dispose();
 }

@@ -26,6 +26,7 @@ public sealed class WindowAdNetwork(IAdCreatives creatives) : SimulatedAdNetwork
     private GameObject? _fullView;
     private Text? _countdown;
     private Image? _progress;
+    private int _countdownShown = -1;
     private GameObject? _closeButton;
     private GameObject? _endCard;
 
@@ -82,8 +83,12 @@ public sealed class WindowAdNetwork(IAdCreatives creatives) : SimulatedAdNetwork
         if (_countdown is not null)
         {
             int left = (int)MathF.Ceiling(VideoTimeLeft);
-            _countdown.Value = $"Reward in {left} s";
-            _countdown.Transform.Parent!.GameObject.SetActive(left > 0);
+            if (left != _countdownShown)
+            {
+                _countdownShown = left;
+                _countdown.Value = $"Reward in {left} s";
+                _countdown.Transform.Parent!.GameObject.SetActive(left > 0);
+            }
         }
         if (_progress is not null) _progress.FillAmount = 1f - VideoTimeLeft / RewardedVideoLength;
         _endCard?.SetActive(FullScreen is SimulatedRewardedAd { RewardGranted: true });
@@ -114,6 +119,7 @@ public sealed class WindowAdNetwork(IAdCreatives creatives) : SimulatedAdNetwork
         _closeButton = UiBuilder.Button(cover, "CloseAd", "\u2715", Anchor.TopRight, new Vector2(-20f, 20f), new Vector2(56f, 56f),
             () => Close(), ButtonLook.Secondary, UiStyle.HeadingSize).GameObject;
         _countdown = null;
+        _countdownShown = -1;
         _progress = null;
         _endCard = null;
         if (advert is not SimulatedRewardedAd) return;
@@ -125,7 +131,7 @@ public sealed class WindowAdNetwork(IAdCreatives creatives) : SimulatedAdNetwork
 
         var card = UiBuilder.Panel(cover, "RewardEarned", Anchor.Center, Vector2.Zero, new Vector2(460f, 240f), UiStyle.PanelRaised);
         UiBuilder.Text(card, "Title", "REWARD EARNED", Anchor.Top, new Vector2(0f, 28f), new Vector2(420f, 50f), UiStyle.HeadingSize, color: UiStyle.Accent, bold: true);
-        UiBuilder.Text(card, "Body", "Thanks for watching: your reward is on its way.", Anchor.Top, new Vector2(0f, 86f), new Vector2(420f, 36f), UiStyle.BodySize, color: UiStyle.TextDim);
+        UiBuilder.Text(card, "Body", "Thanks for watching!", Anchor.Top, new Vector2(0f, 86f), new Vector2(420f, 36f), UiStyle.BodySize, color: UiStyle.TextDim);
         UiBuilder.Button(card, "Collect", "COLLECT", Anchor.Bottom, new Vector2(0f, -24f), new Vector2(240f, UiStyle.ButtonHeight), () => Close());
         _endCard = card.GameObject;
         _endCard.SetActive(false);

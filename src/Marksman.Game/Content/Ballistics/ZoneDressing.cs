@@ -14,20 +14,30 @@ public static class ZoneDressing
 {
     public const string HeadBone = "Head";
 
-    /// <summary>Gives every collider under <paramref name="person"/> that has no receiver yet its zone.</summary>
+    /// <summary>
+    /// Dresses every hit-zone box under <paramref name="person"/>: the zone the box already carries, or a new
+    /// one (the head box a head zone, any other a body zone), gets its multiplier, red puff and flesh hits.
+    /// </summary>
     public static void Dress(GameObject person, float headMult = 3f, float bodyMult = 3f)
     {
         foreach (var box in person.GetComponentsInChildren<BoxCollider>(includeInactive: true))
         {
             var bone = box.GameObject;
-            if (bone.GetComponent<AS_BulletHiter>() is not null) continue;
-            if (bone.Name == HeadBone) bone.AddComponent<Hit_Head>().DamageMult = headMult;
-            else bone.AddComponent<Hit_Body>().DamageMult = bodyMult;
-            var zone = bone.GetComponent<AS_BulletHiter>()!;
-            zone.ParticleHit = ImpactEffects.Blood;
-            zone.ParticleLifeTime = 1.5f;
-            zone.Sounds = HitSounds.FleshHits;
+            var zone = bone.GetComponent<AS_BulletHiter>()
+                ?? (bone.Name == HeadBone ? bone.AddComponent<Hit_Head>() : bone.AddComponent<Hit_Body>());
+            if (zone is Hit_Head head) head.DamageMult = headMult;
+            else if (zone is Hit_Body body) body.DamageMult = bodyMult;
+            Flesh(zone);
         }
+    }
+
+    /// <summary>What a strike on a person shows and sounds like: a red puff and a flesh hit.</summary>
+    public static T Flesh<T>(T zone) where T : AS_BulletHiter
+    {
+        zone.ParticleHit = ImpactEffects.Blood;
+        zone.ParticleLifeTime = 1.5f;
+        zone.Sounds = HitSounds.FleshHits;
+        return zone;
     }
 
     /// <summary>Makes <paramref name="scenery"/> answer a strike with dust (or sparks for metal), a hole and its hit sound.</summary>

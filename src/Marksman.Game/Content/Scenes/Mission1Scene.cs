@@ -36,12 +36,14 @@ public sealed class Mission1Scene : Scene
     {
         var city = DistrictBuilder.Build(Districts.Mission1);
         var level = LevelSetup.Build();
+        var route = city.Routes[Districts.Mission1Target];
         var perch = city.Perch;
         level.Player.Transform.Position = perch.Feet + new Vector3(0f, PlayerRig.Height * 0.5f, 0f);
-        level.Player.GetComponent<FPSController>()!.rotationX = perch.Yaw;
+        // By the hand-over he has walked some six metres of his way.
+        LookDownTheStreet(level.Player.GetComponent<FPSController>()!, perch, route[0] + Vector3.Normalize(route[1] - route[0]) * 6f);
 
-        var terrorist = Walkers.Walker(Outfit.Terrorist, 7, "Terrorist", city.Routes[Districts.Mission1Target], TerroristSpeed, CharacterClips.Walk).GameObject;
-        terrorist.AddComponent<DamageManager>();
+        var terrorist = Walkers.Walker(Outfit.Terrorist, 7, "Terrorist", route, TerroristSpeed, CharacterClips.Walk).GameObject;
+        terrorist.AddComponent<DamageManager>().deadbody = DeadBodies.For(Outfit.Terrorist, 7);
         level.Station.Enemy = terrorist;
 
         var mission = new GameObject("MissionControl").AddComponent<Level1>();
@@ -57,6 +59,18 @@ public sealed class Mission1Scene : Scene
 
         Patrol(city);
         FlyIn(level, terrorist);
+    }
+
+    /// <summary>
+    /// Starts the view turned down to the pavement where the terrorist will be at the hand-over, so the
+    /// player takes over looking at the street and his part of the crowd rather than at the sky.
+    /// </summary>
+    private static void LookDownTheStreet(FPSController aim, PerchPlace perch, Vector3 there)
+    {
+        var eye = perch.Feet + new Vector3(0f, PlayerRig.Height, 0f);
+        var look = Vector3.Normalize(there - eye);
+        aim.rotationX = MathF.Atan2(look.X, look.Z) * MathEx.Rad2Deg;
+        aim.rotationY = MathF.Asin(look.Y) * MathEx.Rad2Deg;
     }
 
     /// <summary>The police helicopter circling high over the avenue, rotors turning.</summary>

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Marksman.Engine.Animation;
 using Marksman.Engine.Core;
+using Marksman.Engine.Physics;
 using Marksman.Game.Content.Ballistics;
 using Marksman.Game.Content.Characters;
 using Marksman.Game.Content.Interface;
@@ -50,12 +52,29 @@ public sealed class TestRangeScene : Scene
     /// <summary>A head shot drops a mannequin with one round of any rifle; body shots take a few.</summary>
     public const float HeadMult = 10f;
 
+    /// <summary>
+    /// The mannequin on its back where it stood: the person laid down under a root of its own, so posing
+    /// the body like the living one turns it to face the same way and leaves it lying.
+    /// </summary>
+    private static Prefab LyingBody(int lane, string name) => new(name + " down", () =>
+    {
+        var root = new GameObject(name + " down");
+        var person = CharacterBuilder.Build(Outfit.Terrorist, seed: 7 + lane, "Lying");
+        person.Transform.SetParent(root.Transform, false);
+        person.Transform.SetLocalPositionAndRotation(new Vector3(0f, 0.14f, -0.2f), Quat.Euler(-90f, 0f, 0f));
+        if (person.GetComponent<Animation>() is { } clips) clips.Enabled = false;
+        foreach (var box in person.GetComponentsInChildren<BoxCollider>()) box.Enabled = false;
+        return root;
+    });
+
     /// <summary>A person facing the firing line, with head and body zones on the damage component the range counts.</summary>
     private static DummyTarget Mannequin(int lane, Vector3 feet, string name)
     {
         var person = CharacterBuilder.Build(Outfit.Terrorist, seed: 7 + lane, name);
         person.Transform.SetPositionAndRotation(feet, Quat.Euler(0f, 180f, 0f));
-        person.AddComponent<DamageManager>();
+        var damage = person.AddComponent<DamageManager>();
+        var body = LyingBody(lane, name);
+        damage.deadbody = [body, body, body];
         ZoneDressing.Dress(person, headMult: HeadMult);
         return person.AddComponent<DummyTarget>();
     }
