@@ -17,7 +17,7 @@ public enum ControlKind
 /// </summary>
 public readonly record struct Control(ControlKind Kind, int Code)
 {
-    public static readonly Control None = default;
+    public static readonly Control None;
 
     public static Control Of(Key key) => new(ControlKind.Key, (int)key);
 

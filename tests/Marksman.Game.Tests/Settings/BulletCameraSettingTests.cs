@@ -88,7 +88,7 @@ public class BulletCameraSettingTests
         fx.Host.RunSeconds(1);
         General.score = score;
         fx.Host.Input.Tap("Fire");
-        fx.Host.RunUntil(() => fx.Host.Scene.All<AS_Bullet>().Any(), 2, "a round in flight");
+        fx.Host.RunUntil(() => fx.Host.Scene.All<AS_Bullet>().Length > 0, 2, "a round in flight");
         Assert.Equal(filmed, fx.Host.Scene.All<AS_Bullet>().First().ActionPreset is not null);
     }
 }
