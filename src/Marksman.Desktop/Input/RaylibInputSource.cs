@@ -3,9 +3,9 @@ using Marksman.Engine.Input;
 using Marksman.Engine.Rendering;
 using Marksman.Engine.UI;
 using Raylib_cs;
+using GamepadButton = Marksman.Engine.Input.GamepadButton;
 using MouseButton = Marksman.Engine.Input.MouseButton;
 using RaylibMouse = Raylib_cs.MouseButton;
-using GamepadButton = Marksman.Engine.Input.GamepadButton;
 
 namespace Marksman.Desktop.Input;
 
