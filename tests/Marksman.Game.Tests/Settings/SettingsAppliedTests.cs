@@ -165,6 +165,10 @@ public class SettingsAppliedTests
         Assert.Equal(0f, audio.GetChannelVolume(AudioChannel.Interface), 4);
         Assert.Equal(0.75f, audio.GetChannelVolume(AudioChannel.Ambience), 4);
         Assert.Equal(AudioChannel.Interface, fx.Panel("buttonsound").GetComponent<AudioSource>()!.Channel);
+        var backend = (HeadlessAudioBackend)audio.Backend;
+        var ambience = Assert.Single(backend.Played, v => v.Source.Channel == AudioChannel.Ambience);
+        Assert.True(ambience.Loop);
+        Assert.Equal(0.75f * ambience.Source.Volume, ambience.Volume, 4);
 
         Application.IsFocused = false;
         fx.Host.RunFrames(1);

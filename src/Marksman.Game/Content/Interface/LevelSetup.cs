@@ -53,6 +53,7 @@ public static class LevelSetup
         var actionCamera = ActionCameraRig.Build(scene);
         controller.ActionCameraa = actionCamera.GameObject;
         controller.GameObject.AddComponent<BulletCameraSkipKey>().actionCamera = actionCamera;
+        AddAmbience();
         var settings = controller.GameObject.AddComponent<SettingsApplier>();
         settings.handler = handler;
         settings.look = player.GetComponent<FPSController>();
@@ -101,6 +102,17 @@ public static class LevelSetup
         ui.PauseShare.OnClick.AddListener(share.ButtonShare);
         ui.CompleteShare.OnClick.AddListener(share.ButtonShare);
         return new LevelObjects(controller, station, timer, player, rifle, ui);
+    }
+
+    /// <summary>The city's own sound under the level, on the ambience channel the player's setting turns down.</summary>
+    private static void AddAmbience()
+    {
+        var source = new GameObject("Ambience").AddComponent<AudioSource>();
+        source.Channel = AudioChannel.Ambience;
+        source.Clip = AmbienceSounds.City;
+        source.Loop = true;
+        source.SpatialBlend = 0f;
+        source.Volume = 0.5f;
     }
 
     /// <summary>Where the rig stands: the capsule's centre, so its feet are on the ground at height 0.</summary>
