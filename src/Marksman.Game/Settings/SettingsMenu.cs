@@ -1,4 +1,5 @@
 using Marksman.Engine.Core;
+using Marksman.Engine.Input;
 using Marksman.Engine.UI;
 
 namespace Marksman.Game.Settings;
@@ -6,7 +7,7 @@ namespace Marksman.Game.Settings;
 /// <summary>
 /// The settings screen: one page per section behind a row of tabs, each page's rows showing the stored
 /// values (read again whenever the screen opens, a page is reset or a binding swaps), and a reset of the
-/// page shown to its defaults.
+/// page shown to its defaults. The arrow keys, the D-pad and the bumpers turn the pages.
 /// </summary>
 public class SettingsMenu : Behaviour
 {
@@ -35,6 +36,15 @@ public class SettingsMenu : Behaviour
     {
         prompt?.Cancel();
         GameObject.SetActive(false);
+    }
+
+    /// <summary>The arrow keys and the D-pad's left and right turn the pages.</summary>
+    protected override void Update()
+    {
+        if (prompt is { Waiting: true }) return;
+        var pad = Input.Gamepad;
+        if (Input.GetKeyDown(Key.Left) || pad.Down(GamepadButton.DPadLeft) || pad.Down(GamepadButton.LeftBumper)) Show((Shown + Pages.Count - 1) % Pages.Count);
+        else if (Input.GetKeyDown(Key.Right) || pad.Down(GamepadButton.DPadRight) || pad.Down(GamepadButton.RightBumper)) Show((Shown + 1) % Pages.Count);
     }
 
     public void Show(int index)

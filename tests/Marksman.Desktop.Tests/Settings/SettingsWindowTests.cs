@@ -173,4 +173,30 @@ public sealed class SettingsWindowTests
         Assert.True(player.Showing("HelpOverlay"));
         session.Capture("help-f1-in-play.png");
     }
+
+    [Fact]
+    public void EachReticleColourReadsOverBrickAndSky()
+    {
+        using var session = new CaptureSession(3, "settings");
+        var player = new Player(session);
+        session.Run(2);
+        if (session.World.FindObjectOfType<Game.Scenery.CameraMover>() is { } intro)
+            session.RunUntil(() => !intro.IsActiveAndEnabled, "the fly-in handed over", 6000);
+        var handler = session.World.FindObjectOfType<GunHanddle>()!;
+        player.Input.Tap("Zoom");
+        session.RunUntil(() => handler.CurrentGun is { Zooming: true } && handler.FPScamera!.FieldOfView < 20f, "the scope is up", 600);
+
+        foreach (var (view, pitch) in new[] { ("street", 0f), ("sky", 300f) })
+        {
+            player.Input.MovePad(Game.Player.FPSController.LookPad, new Vector2(0f, pitch));
+            session.Run(30);
+            foreach (var colour in Enum.GetValues<ReticleColour>())
+            {
+                PlayerSettings.Reticle.Value = (int)colour;
+                session.Run(2);
+                Assert.All(handler.Guns, g => Assert.Same(Game.Content.Textures.Crosshairs.ScopeFor(colour), g.CrosshairZoom));
+                session.Capture($"reticle-{colour.ToString().ToLowerInvariant()}-{view}.png");
+            }
+        }
+    }
 }

@@ -148,4 +148,26 @@ public class SettingsScreenTests
         Assert.False(fx.Panel("HelpOverlay").ActiveSelf);
         Assert.True(fx.Panel("Pauseui").ActiveSelf);
     }
+
+    [Fact]
+    public void ArrowsAndThePadTurnThePagesAndBClosesTheScreen()
+    {
+        using var fx = PausedLevel();
+        Click(fx, "Settings");
+        var menu = fx.Panel("SettingsScreen").GetComponent<SettingsMenu>()!;
+        fx.Host.Input.TapKey(Key.Right);
+        fx.Host.RunFrames(2);
+        Assert.True(fx.Panel("PageAim").ActiveSelf);
+        fx.Host.Input.ConnectGamepad();
+        fx.Host.Input.TapPad(GamepadButton.DPadLeft);
+        fx.Host.RunFrames(2);
+        fx.Host.Input.TapPad(GamepadButton.DPadLeft);
+        fx.Host.RunFrames(2);
+        Assert.Equal(menu.Pages.Count - 1, menu.Shown);
+        Assert.True(fx.Panel("PageControls").ActiveSelf);
+        fx.Host.Input.TapPad(GamepadButton.B);
+        fx.Host.RunFrames(2);
+        Assert.False(menu.IsOpen);
+        Assert.True(fx.Panel("Pauseui").ActiveSelf);
+    }
 }
