@@ -7,7 +7,8 @@ namespace Marksman.Desktop.Window;
 
 /// <summary>
 /// The game's window settings on the raylib window: windowed at a size and place, borderless over the
-/// monitor, or fullscreen at the monitor's resolution; vertical sync; the frame-rate cap and readout the
+/// monitor, or fullscreen at the monitor's resolution (borderless on Linux, where raylib's fullscreen
+/// misbehaves); vertical sync; the frame-rate cap and readout the
 /// host reads each frame. A size, mode or sync given on the command line wins over the stored ones, so
 /// tests and the benchmark get the window they ask for.
 /// </summary>
@@ -62,6 +63,8 @@ public sealed class RaylibDisplay : IDisplay
 
     private static void SetMode(WindowMode wanted)
     {
+        // Exclusive fullscreen misbehaves under X11; a borderless window over the monitor looks the same there.
+        if (wanted == WindowMode.Fullscreen && OperatingSystem.IsLinux()) wanted = WindowMode.Borderless;
         var now = Mode;
         if (now == wanted) return;
         // Back to a plain window first; each mode is entered from there.
