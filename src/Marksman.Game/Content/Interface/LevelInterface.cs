@@ -141,15 +141,15 @@ public sealed class LevelInterface
 
         // Esc frees the cursor at the middle of the screen: the panel sits so that RESUME is there, never
         // a button that throws the level away.
-        var pause = Modal(canvas, "Pauseui", "PAUSED", new(620, 490), new(0, 245 - (110 + UiStyle.ButtonHeight * 0.5f)));
-        var resume = UiBuilder.Button(pause.Panel, "Resume", "RESUME", Anchor.Top, new(0, 110), new(556, UiStyle.ButtonHeight));
-        var pauseRestart = UiBuilder.Button(pause.Panel, "Restart", "RESTART", Anchor.Top, new(-142, 180), new(272, UiStyle.ButtonHeight), look: ButtonLook.Secondary);
-        var pauseMenu = UiBuilder.Button(pause.Panel, "MainMenu", "MAIN MENU", Anchor.Top, new(142, 180), new(272, UiStyle.ButtonHeight), look: ButtonLook.Secondary);
-        var pauseSettings = UiBuilder.Button(pause.Panel, "Settings", "SETTINGS", Anchor.Top, new(-142, 250), new(272, UiStyle.ButtonHeight), look: ButtonLook.Secondary);
-        var pauseControls = UiBuilder.Button(pause.Panel, "Controls", "CONTROLS", Anchor.Top, new(142, 250), new(272, UiStyle.ButtonHeight), look: ButtonLook.Secondary);
-        var pauseShare = UiBuilder.Button(pause.Panel, "Share", "SHARE SCREENSHOT", Anchor.Top, new(-142, 320), new(272, UiStyle.ButtonHeight), look: ButtonLook.Secondary);
-        var pauseSens = UiBuilder.Button(pause.Panel, "Sensitivity", "SENS", Anchor.Top, new(142, 320), new(272, UiStyle.ButtonHeight), look: ButtonLook.Secondary);
-        var pauseQuit = UiBuilder.Button(pause.Panel, "Quit", "QUIT GAME", Anchor.Top, new(0, 390), new(272, UiStyle.ButtonHeight), look: ButtonLook.Danger);
+        var pause = Modal(canvas, "Pauseui", "PAUSED", new(460, 490), new(0, 245 - (110 + UiStyle.ButtonHeight * 0.5f)));
+        var resume = UiBuilder.Button(pause.Panel, "Resume", "RESUME", Anchor.Top, new(0, 110), new(300, UiStyle.ButtonHeight));
+        var pauseRestart = UiBuilder.Button(pause.Panel, "Restart", "RESTART", Anchor.Top, new(0, 180), new(300, UiStyle.ButtonHeight), look: ButtonLook.Secondary);
+        var pauseMenu = UiBuilder.Button(pause.Panel, "MainMenu", "MAIN MENU", Anchor.Top, new(0, 250), new(300, UiStyle.ButtonHeight), look: ButtonLook.Secondary);
+        var pauseSettings = UiBuilder.Button(pause.Panel, "Settings", "SETTINGS", Anchor.Top, new(-78, 320), new(144, UiStyle.ButtonHeight), look: ButtonLook.Secondary, fontSize: UiStyle.SmallSize);
+        var pauseControls = UiBuilder.Button(pause.Panel, "Controls", "CONTROLS", Anchor.Top, new(78, 320), new(144, UiStyle.ButtonHeight), look: ButtonLook.Secondary, fontSize: UiStyle.SmallSize);
+        var pauseShare = UiBuilder.Button(pause.Panel, "Share", "SHARE", Anchor.Top, new(-104, 390), new(92, UiStyle.ButtonHeight), look: ButtonLook.Secondary, fontSize: UiStyle.SmallSize);
+        var pauseSens = UiBuilder.Button(pause.Panel, "Sensitivity", "SENS", Anchor.Top, new(0, 390), new(92, UiStyle.ButtonHeight), look: ButtonLook.Secondary, fontSize: UiStyle.SmallSize);
+        var pauseQuit = UiBuilder.Button(pause.Panel, "Quit", "QUIT", Anchor.Top, new(104, 390), new(92, UiStyle.ButtonHeight), look: ButtonLook.Danger, fontSize: UiStyle.SmallSize);
 
         var complete = Modal(canvas, "CompleteUI", practice ? "<color=#46c35a>RANGE</color> CLEARED" : "<color=#46c35a>CONTRACT</color> COMPLETE", new(560, 440));
         UiBuilder.Text(complete.Panel, "BonusLabel", "TIME BONUS", Anchor.Top, new(-90, 110), new(220, 40), UiStyle.BodySize, TextAnchor.MiddleLeft, UiStyle.TextDim, bold: true);
