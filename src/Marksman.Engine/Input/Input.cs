@@ -54,23 +54,20 @@ public static class Input
         return axis.Source == InputAxes.Source.Keys ? Math.Clamp(s_smoothed[i] + StickValue(axis), -1f, 1f) : RawValue(axis);
     }
 
-    private static readonly Func<EdgeState, bool> s_held = static e => e.Held;
-    private static readonly Func<EdgeState, bool> s_down = static e => e.Down;
-    private static readonly Func<EdgeState, bool> s_up = static e => e.Up;
-
-    public static bool GetButton(string name) => Button(name, s_held);
-    public static bool GetButtonDown(string name) => Button(name, s_down);
-    public static bool GetButtonUp(string name) => Button(name, s_up);
+    public static bool GetButton(string name) => Button(name, InputBindings.Held, static e => e.Held);
+    public static bool GetButtonDown(string name) => Button(name, InputBindings.Down, static e => e.Down);
+    public static bool GetButtonUp(string name) => Button(name, InputBindings.Up, static e => e.Up);
 
     public static GamepadState Gamepad => s_frame.Gamepad;
 
-    private static bool Button(string name, Func<EdgeState, bool> test)
+    // A button's spare key counts too, unless the player has bound that key to an action of its own.
+    private static bool Button(string name, Func<InputAction, bool> action, Func<EdgeState, bool> edge)
     {
         foreach (var b in InputAxes.Buttons)
         {
             if (b.Name != name) continue;
-            bool action = test == s_held ? InputBindings.Held(b.Action) : test == s_down ? InputBindings.Down(b.Action) : InputBindings.Up(b.Action);
-            return action || b.AltKey != Key.None && InputBindings.Get(b.Action) != Control.Of(b.AltKey) && InputBindings.ActionOn(Control.Of(b.AltKey)) is null && test(s_frame.Keys[(int)b.AltKey]);
+            return action(b.Action)
+                || b.AltKey != Key.None && InputBindings.ActionOn(Control.Of(b.AltKey)) is null && edge(s_frame.Keys[(int)b.AltKey]);
         }
         return false;
     }

@@ -122,4 +122,23 @@ public class BindingTableTests
     [InlineData("Wheel:Left")]
     [InlineData("Pad:A")]
     public void TextNamingNoControlIsRefused(string text) => Assert.False(Control.TryParse(text, out _));
+
+    [Fact]
+    public void NamedButtonsReadTheirActionAndTheirSpareKeyUnlessThatKeyWasGivenToAnotherAction()
+    {
+        using var fx = new EngineFixture();
+        InputBindings.Bind(InputAction.Fire, Control.Of(Key.T));
+        fx.Host.Input.HoldKey(Key.T);
+        fx.Host.RunFrames(1);
+        Assert.True(Engine.Input.Input.GetButton("Fire1"));
+        fx.Host.Input.ReleaseKey(Key.T);
+        fx.Host.Input.HoldKey(Key.LeftControl);
+        fx.Host.RunFrames(1);
+        Assert.True(Engine.Input.Input.GetButton("Fire1"));
+
+        InputBindings.Bind(InputAction.Reload, Control.Of(Key.LeftControl));
+        fx.Host.RunFrames(1);
+        Assert.False(Engine.Input.Input.GetButton("Fire1"));
+        Assert.True(InputBindings.Held(InputAction.Reload));
+    }
 }

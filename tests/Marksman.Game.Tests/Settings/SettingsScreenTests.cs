@@ -170,4 +170,26 @@ public class SettingsScreenTests
         Assert.False(menu.IsOpen);
         Assert.True(fx.Panel("Pauseui").ActiveSelf);
     }
+
+    [Fact]
+    public void TheMenuIsPlayedWithThePadABAndTheDPad()
+    {
+        using var fx = new MenuFixture();
+        fx.Host.Input.ConnectGamepad();
+        fx.Click("SETTINGS");
+        fx.Host.Input.TapPad(GamepadButton.B);
+        fx.Host.RunFrames(2);
+        Assert.False(fx.Shown("settingsui"));
+
+        fx.Host.Input.TapPad(GamepadButton.A);
+        fx.Host.RunFrames(2);
+        Assert.True(fx.Shown("ModeUI"));
+        int mode = fx.Menu.counter;
+        fx.Host.Input.TapPad(GamepadButton.DPadRight);
+        fx.Host.RunFrames(2);
+        Assert.NotEqual(mode, fx.Menu.counter);
+        fx.Host.Input.TapPad(GamepadButton.B);
+        fx.Host.RunFrames(2);
+        Assert.True(fx.Shown("MainUI"));
+    }
 }
