@@ -15,10 +15,15 @@ public sealed class CityKit
     private readonly Dictionary<Color32, Mesh> _boxes = new();
     private readonly Dictionary<Color32, Mesh> _crowns = new();
 
-    public CityKit(int seed = 1)
+    /// <summary>A kit for <paramref name="air"/>'s light: by night the facades glow with their own lit windows instead of taking the sun.</summary>
+    public CityKit(int seed = 1, Atmosphere? air = null)
     {
+        air ??= Atmosphere.Noon;
         foreach (var style in Enum.GetValues<FacadeStyle>())
-            _facades[style] = new Material($"facade {style}") { Texture = FacadePainter.Paint(style, seed + (int)style * 101) };
+        {
+            var texture = FacadePainter.Paint(style, seed + (int)style * 101, air.LitWindows, air.IsNight ? air.NightWalls : 1f);
+            _facades[style] = new Material($"facade {style}") { Texture = texture, Lit = !air.IsNight };
+        }
 
         WaterTank = BuildWaterTank();
         Lamp = BuildLamp();
@@ -31,6 +36,9 @@ public sealed class CityKit
 
     /// <summary>Lit, untextured: the vertex colours are the colours.</summary>
     public Material Plain { get; } = new("city plain");
+
+    /// <summary>Unlit: lamps and shop windows that shine by themselves, at night too.</summary>
+    public Material Glow { get; } = new("city glow") { Lit = false };
 
     public Material Facade(FacadeStyle style) => _facades[style];
 

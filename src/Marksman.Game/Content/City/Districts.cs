@@ -52,4 +52,52 @@ public static class Districts
         ParkedCars = 0.35f,
     };
 
+    /// <summary>A boulevard of two lanes each way runs north between columns 1 and 2 (x = 0), lined with shops.</summary>
+    public static readonly StreetLayout BoulevardGrid = new()
+    {
+        Columns = [-96f, -34f, 34f, 96f],
+        Rows = [-80f, 0f, 80f, 160f],
+        BlockSize = new Vector2(46f, 66f),
+        LanesEachWay = 2,
+    };
+
+    public const string Mission2Walker = "pedestrian";
+
+    /// <summary>The door of the sniper's building, on the boulevard's east pavement.</summary>
+    public static readonly StreetPoint Mission2Door = new(2, 1, BlockSide.West, 0.55f, 1.2f);
+
+    /// <summary>
+    /// Mission 2, "Sniper Shooter": a boulevard at dusk seen from a roof on its west side. Across it the
+    /// sniper stands at the parapet of a taller building; a man walks down the east pavement towards that
+    /// building's door, which the sniper watches, and gets there in about a minute.
+    /// </summary>
+    public static readonly District Mission2 = new()
+    {
+        Seed = 2219,
+        Streets = BoulevardGrid,
+        Heights = new BlockHeights { Min = 14f, Max = 54f, Downtown = new Vector2(60f, 120f), Spread = 230f },
+        Walls = [new(226, 206, 178), new(204, 150, 120), new(236, 226, 206), new(186, 176, 164), new(214, 188, 150)],
+        Air = Atmosphere.Evening,
+        Perch = new PerchSpot(new StreetPoint(1, 1, BlockSide.East, 0.42f), 21f, 90f),
+        Landmarks =
+        [
+            new Landmark(LandmarkKind.Lookout, new StreetPoint(2, 1, BlockSide.West, 0.55f), 27f),
+            new Landmark(LandmarkKind.Doorway, Mission2Door),
+            new Landmark(LandmarkKind.Billboard, new StreetPoint(2, 0, BlockSide.West, 0.6f)),
+            new Landmark(LandmarkKind.Park, new StreetPoint(1, 2, BlockSide.East, 0.5f)),
+            new Landmark(LandmarkKind.Tower, new StreetPoint(2, 2, BlockSide.West, 0.5f), 70f),
+        ],
+        Routes =
+        [
+            new RouteSpec(Mission2Walker,
+            [
+                new StreetPoint(2, 2, BlockSide.West, 0.45f),
+                new StreetPoint(2, 2, BlockSide.West, 0f),
+                new StreetPoint(2, 1, BlockSide.West, 1f),
+                Mission2Door with { Inset = 0f },
+                Mission2Door with { Inset = 1.5f },
+            ]),
+        ],
+        ParkedCars = 0.45f,
+    };
 }
