@@ -100,4 +100,55 @@ public static class Districts
         ],
         ParkedCars = 0.45f,
     };
+
+    /// <summary>An old quarter of narrow streets and low blocks; the high street runs north between columns 1 and 2 (x = 0).</summary>
+    public static readonly StreetLayout OldQuarterGrid = new()
+    {
+        Columns = [-80f, -26f, 26f, 80f],
+        Rows = [-70f, 0f, 70f, 140f],
+        BlockSize = new Vector2(40f, 58f),
+    };
+
+    public const string Mission3Target = "woman";
+
+    /// <summary>The restaurant's door, a quarter of the way up the high street's east pavement.</summary>
+    public static readonly StreetPoint Mission3Restaurant = new(2, 1, BlockSide.West, 0.25f, 1.2f);
+
+    /// <summary>Where the getaway car waits for her: the kerb of the high street a block further north.</summary>
+    public static readonly StreetPoint Mission3Exit = new(2, 2, BlockSide.West, 0.45f, -1f);
+
+    /// <summary>
+    /// Mission 3, "Resturant Incident": an overcast old quarter seen from a roof at the south end of its high
+    /// street. The woman leaves the restaurant on the east pavement, walks north across the next corner and
+    /// makes for the kerb where her getaway car waits.
+    /// </summary>
+    public static readonly District Mission3 = new()
+    {
+        Seed = 3301,
+        Streets = OldQuarterGrid,
+        Heights = new BlockHeights { Min = 10f, Max = 34f, Downtown = new Vector2(-40f, 160f), Spread = 220f },
+        Walls = [new(214, 200, 180), new(190, 130, 104), new(226, 214, 190), new(170, 160, 150), new(200, 176, 140), new(160, 172, 168)],
+        Air = Atmosphere.Overcast,
+        Perch = new PerchSpot(new StreetPoint(1, 0, BlockSide.North, 0.86f), 18f, 20f),
+        Landmarks =
+        [
+            new Landmark(LandmarkKind.Restaurant, Mission3Restaurant),
+            new Landmark(LandmarkKind.Plaza, new StreetPoint(1, 1, BlockSide.East, 0.5f)),
+            new Landmark(LandmarkKind.Billboard, new StreetPoint(2, 0, BlockSide.North, 0.5f)),
+            new Landmark(LandmarkKind.Tower, new StreetPoint(1, 3, BlockSide.East, 0.5f), 60f),
+        ],
+        Routes =
+        [
+            new RouteSpec(Mission3Target,
+            [
+                Mission3Restaurant,
+                Mission3Restaurant with { Inset = 0f },
+                new StreetPoint(2, 1, BlockSide.West, 1f),
+                new StreetPoint(2, 2, BlockSide.West, 0f),
+                Mission3Exit with { Inset = 0f },
+                Mission3Exit,
+            ]),
+        ],
+        ParkedCars = 0.25f,
+    };
 }

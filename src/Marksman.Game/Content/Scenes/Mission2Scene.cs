@@ -43,9 +43,10 @@ public sealed class Mission2Scene : Scene
         var roof = city.Lookouts[0];
         var sniper = Sniper(roof);
         level.Station.Enemy = sniper;
-        MissionStaging.Stand(level, city.Perch, sniper.Transform.Position + new Vector3(0f, 1.4f, 0f));
-
         var door = city.Doorways[0];
+        // The view opens on the sniper's building: his parapet above, the door he watches below.
+        MissionStaging.Stand(level, city.Perch, Vector3.Lerp(sniper.Transform.Position + new Vector3(0f, 1.4f, 0f), door.Transform.Position, 0.4f));
+
         var watch = new GameObject("Sniper trigger");
         watch.Transform.Position = door.Transform.Position + new Vector3(0f, 1.4f, 0f);
         watch.Transform.Rotation = Quat.Euler(0f, DistrictBuilder.OutwardYaw(BlockSide.West), 0f);
