@@ -27,6 +27,7 @@ public sealed class CityKit
 
         WaterTank = BuildWaterTank();
         Lamp = BuildLamp();
+        LampLight = BuildLampLight();
         Trunk = new MeshBuilder().AddBox(new Vector3(0f, 1.3f, 0f), new Vector3(0.32f, 2.6f, 0.32f), CityPalette.Trunk, bottom: false).ToMesh("tree trunk");
         Bench = BuildBench();
         Bin = BuildBin();
@@ -61,6 +62,8 @@ public sealed class CityKit
     public Mesh WaterTank { get; }
 
     public Mesh Lamp { get; }
+
+    public Mesh LampLight { get; }
 
     public Mesh Trunk { get; }
 
@@ -158,7 +161,10 @@ public sealed class CityKit
         b.AddBox(new Vector3(0f, 3.1f, 0f), new Vector3(0.16f, 6.2f, 0.16f), CityPalette.LampPost, bottom: false);
         b.AddBox(new Vector3(0f, 6.15f, 0.8f), new Vector3(0.12f, 0.12f, 1.7f), CityPalette.LampPost);
         b.AddBox(new Vector3(0f, 6.02f, 1.55f), new Vector3(0.42f, 0.16f, 0.7f), CityPalette.LampPost, bottom: false);
-        b.AddBox(new Vector3(0f, 5.92f, 1.55f), new Vector3(0.34f, 0.04f, 0.6f), CityPalette.LampGlow);
         return b.ToMesh("street lamp");
     }
+
+    /// <summary>The lamp's lit pane under its head, drawn with <see cref="Glow"/> so it shines by night.</summary>
+    private static Mesh BuildLampLight() =>
+        new MeshBuilder().AddBox(new Vector3(0f, 5.92f, 1.55f), new Vector3(0.34f, 0.04f, 0.6f), CityPalette.LampGlow).ToMesh("street lamp light");
 }

@@ -151,4 +151,57 @@ public static class Districts
         ],
         ParkedCars = 0.25f,
     };
+
+    /// <summary>Wide blocks and a two-lane avenue north between columns 1 and 2 (x = 0), a two-lane street east between rows 1 and 2.</summary>
+    public static readonly StreetLayout NightGrid = new()
+    {
+        Columns = [-100f, -36f, 36f, 100f],
+        Rows = [-76f, 0f, 76f, 152f],
+        BlockSize = new Vector2(52f, 56f),
+        LanesEachWay = 2,
+    };
+
+    public const string Mission4Target = "robber";
+
+    /// <summary>The man he has just robbed, standing on the avenue's east pavement.</summary>
+    public static readonly StreetPoint Mission4Victim = new(2, 1, BlockSide.West, 0.24f, 0.5f);
+
+    /// <summary>The dark side door the robber makes for, down the cross street.</summary>
+    public static readonly StreetPoint Mission4Exit = new(2, 1, BlockSide.North, 0.8f, 1.2f);
+
+    /// <summary>
+    /// Mission 4, "Pick Pocketer": the city at night, windows lit, seen from a roof at the south end of the
+    /// avenue. The robber walks away from the man he robbed up the east pavement, turns into the cross
+    /// street and makes for a side door; the man stands where he was left until the shot.
+    /// </summary>
+    public static readonly District Mission4 = new()
+    {
+        Seed = 4409,
+        Streets = NightGrid,
+        Heights = new BlockHeights { Min = 14f, Max = 62f, Downtown = new Vector2(20f, 110f), Spread = 240f },
+        Air = Atmosphere.Night,
+        Perch = new PerchSpot(new StreetPoint(1, 0, BlockSide.North, 0.9f), 24f, 20f),
+        Landmarks =
+        [
+            new Landmark(LandmarkKind.Doorway, Mission4Exit),
+            new Landmark(LandmarkKind.Restaurant, new StreetPoint(1, 1, BlockSide.East, 0.4f, 1.2f)),
+            new Landmark(LandmarkKind.Billboard, new StreetPoint(2, 0, BlockSide.North, 0.4f)),
+            new Landmark(LandmarkKind.Park, new StreetPoint(2, 2, BlockSide.South, 0.5f)),
+            new Landmark(LandmarkKind.Tower, new StreetPoint(1, 2, BlockSide.East, 0.5f), 84f),
+        ],
+        Routes =
+        [
+            new RouteSpec(Mission4Target,
+            [
+                new StreetPoint(2, 1, BlockSide.West, 0.28f),
+                new StreetPoint(2, 1, BlockSide.West, 1f),
+                new StreetPoint(2, 1, BlockSide.North, 0f),
+                Mission4Exit with { Inset = 0f },
+                Mission4Exit,
+                Mission4Exit with { Inset = 3.2f },
+            ]),
+            new RouteSpec("victim", [Mission4Victim, new StreetPoint(2, 1, BlockSide.West, 0f), new StreetPoint(2, 1, BlockSide.South, 0.6f)]),
+        ],
+        ParkedCars = 0.4f,
+    };
 }
