@@ -4,7 +4,8 @@ using Marksman.Engine.Core;
 namespace Marksman.Engine.UI;
 
 /// <summary>
-/// Short messages at the bottom of the screen, above every other screen ("Screenshot saved …"). A new
+/// Short messages near the top of the screen, under a top banner's place and above every other screen
+/// ("Screenshot saved …"); they take no clicks, so nothing beneath stops working. A new
 /// notice replaces the one showing; each stays for a few real seconds, whatever the time scale.
 /// </summary>
 public sealed class NoticeBoard : EngineSystem
@@ -45,7 +46,7 @@ public sealed class NoticeBoard : EngineSystem
     {
         var canvas = UiBuilder.Canvas("Notices", SortOrder);
         EngineObject.DontDestroyOnLoad(canvas.GameObject);
-        var panel = UiBuilder.Panel(canvas, "Notice", Anchor.Bottom, new Vector2(0f, -36f), new Vector2(820f, 84f), UiStyle.PanelRaised);
+        var panel = UiBuilder.Panel(canvas, "Notice", Anchor.Top, new Vector2(0f, 62f), new Vector2(820f, 76f), UiStyle.PanelRaised);
         panel.RaycastTarget = false;
         _text = UiBuilder.Text(panel, "Text", "", Anchor.Stretch, Vector2.Zero, new Vector2(-32f, -12f), UiStyle.SmallSize);
         _view = canvas.GameObject;

@@ -50,6 +50,7 @@ public class SpinningWheel : Behaviour
     {
         if (spin || !DailyBonus.LetsSpin) return;
         spin = true;
+        _sectorUnderPointer = WheelSectors.IndexAt(Angle);
         if (Spinbutton?.GetComponent<Button>() is { } button) button.Interactable = false;
     }
 

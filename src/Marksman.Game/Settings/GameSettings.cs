@@ -23,6 +23,9 @@ public static class GameSettings
     /// <summary>Advert unit of the interstitials; empty switches them off.</summary>
     public static string InterstitialAdUnitId { get; set; } = "skyline-house-interstitial";
 
+    /// <summary>The advert network cannot be reached: every advert load fails (a player offline, or trying the game without adverts).</summary>
+    public static bool AdvertsOffline { get; set; }
+
     /// <summary>Advert unit of the rewarded videos; empty switches them off.</summary>
     public static string RewardedAdUnitId { get; set; } = "skyline-house-rewarded";
 }

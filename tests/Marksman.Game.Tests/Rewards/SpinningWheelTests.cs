@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marksman.Engine.Audio;
 using Marksman.Engine.Timing;
 using Marksman.Engine.UI;
 using Marksman.Game.Progress;
@@ -160,6 +161,21 @@ public class SpinningWheelTests
         StopAt(fx, 205f);
         fx.Host.RunFrames(1);
         Assert.True(DailyBonus.LetsSpin);
+    }
+
+    [Fact]
+    public void ItTicksForEverySectorThatPassesThePointerAndChimesForAPrize()
+    {
+        using var fx = Released();
+        var audio = (HeadlessAudioBackend)AudioSystem.Current.Backend;
+        var wheel = fx.Wheel;
+        wheel.Transform.LocalEulerAngles = new Vector3(0f, 0f, 31f);
+        wheel.timer = 0.4f;
+        wheel.SpinFunction();
+        fx.Host.RunSeconds(1);
+        Assert.Equal("10$", wheel.reward!.Value);
+        Assert.Single(audio.Played, p => p.Clip.Name == "wheel tick");
+        Assert.Single(audio.Played, p => p.Clip.Name == "wheel win");
     }
 
     private sealed class Color32Near : IEqualityComparer<Marksman.Engine.Rendering.Color32>

@@ -296,4 +296,18 @@ public class AdsManagerTests
         Assert.Empty(fx.Ads.VisibleBanners);
         Assert.Null(fx.Ads.FullScreen);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBannerStartersShowTheirBannerWhenTheirSceneStarts(bool small)
+    {
+        using var fx = new AdsFixture();
+        fx.WaitForLoads();
+        var go = new GameObject("Starter");
+        if (small) go.AddComponent<AdShowb>();
+        else go.AddComponent<AdShow>();
+        fx.Host.RunFrames(1);
+        Assert.Equal(small ? AdSize.Banner : AdSize.MediumRectangle, Assert.Single(fx.Ads.VisibleBanners).Size);
+    }
 }

@@ -26,6 +26,7 @@ public sealed class WindowAdNetwork(IAdCreatives creatives) : SimulatedAdNetwork
     private GameObject? _fullView;
     private Text? _countdown;
     private Image? _progress;
+    private int _countdownShown = -1;
     private GameObject? _closeButton;
     private GameObject? _endCard;
 
@@ -82,8 +83,12 @@ public sealed class WindowAdNetwork(IAdCreatives creatives) : SimulatedAdNetwork
         if (_countdown is not null)
         {
             int left = (int)MathF.Ceiling(VideoTimeLeft);
-            _countdown.Value = $"Reward in {left} s";
-            _countdown.Transform.Parent!.GameObject.SetActive(left > 0);
+            if (left != _countdownShown)
+            {
+                _countdownShown = left;
+                _countdown.Value = $"Reward in {left} s";
+                _countdown.Transform.Parent!.GameObject.SetActive(left > 0);
+            }
         }
         if (_progress is not null) _progress.FillAmount = 1f - VideoTimeLeft / RewardedVideoLength;
         _endCard?.SetActive(FullScreen is SimulatedRewardedAd { RewardGranted: true });
@@ -114,6 +119,7 @@ public sealed class WindowAdNetwork(IAdCreatives creatives) : SimulatedAdNetwork
         _closeButton = UiBuilder.Button(cover, "CloseAd", "\u2715", Anchor.TopRight, new Vector2(-20f, 20f), new Vector2(56f, 56f),
             () => Close(), ButtonLook.Secondary, UiStyle.HeadingSize).GameObject;
         _countdown = null;
+        _countdownShown = -1;
         _progress = null;
         _endCard = null;
         if (advert is not SimulatedRewardedAd) return;

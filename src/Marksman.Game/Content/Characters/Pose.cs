@@ -34,13 +34,6 @@ internal sealed class Pose
         return this;
     }
 
-    public Pose Copy()
-    {
-        var copy = new Pose { HipsOffset = HipsOffset };
-        foreach (var (bone, rotation) in _rotations) copy._rotations[bone] = rotation;
-        return copy;
-    }
-
     /// <summary>The same pose seen in a mirror: left and right swap, turns and rolls change sign.</summary>
     public Pose Mirrored()
     {
@@ -84,7 +77,7 @@ internal sealed class Pose
         float x = (a * a - b * b + d * d) / (2f * d);
         var elbow = shoulder + along * x + across * MathF.Sqrt(MathF.Max(0f, a * a - x * x));
         var upperWorld = Quat.FromToRotation(-Vector3.UnitY, elbow - shoulder);
-        var lowerWorld = Quat.FromToRotation(-Vector3.UnitY, shoulder + along * d - elbow) ;
+        var lowerWorld = Quat.FromToRotation(-Vector3.UnitY, shoulder + along * d - elbow);
         this[upper] = Quaternion.Inverse(chest) * upperWorld;
         this[lower] = Quaternion.Inverse(upperWorld) * lowerWorld;
         this["Hand" + side] = Quaternion.Inverse(lowerWorld) * hand;

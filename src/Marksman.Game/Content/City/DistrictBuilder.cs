@@ -32,6 +32,7 @@ public static class DistrictBuilder
 
     public static BuiltDistrict Build(District d)
     {
+        Check(d);
         d.Air.Apply();
         var kit = new CityKit(d.Seed, d.Air);
         var blocks = new CityBlockBuilder(kit, d.Seed, walls: d.Walls);
@@ -117,6 +118,20 @@ public static class DistrictBuilder
         return new Vector3(roofEdge.X, CityBlockBuilder.SidewalkHeight + lot.Height, roofEdge.Z) - outward * setBack;
     }
 
+    /// <summary>A record whose points leave its own street grid is a content slip: say which point, before anything is built.</summary>
+    private static void Check(District d)
+    {
+        var net = new StreetNetwork(d.Streets);
+        var points = new List<(string What, StreetPoint At)> { ("the perch", d.Perch.Spot) };
+        points.AddRange(d.Landmarks.Select(l => ($"the {l.Kind} landmark", l.At)));
+        foreach (var route in d.Routes) points.AddRange(route.Points.Select((p, i) => ($"point {i} of route '{route.Name}'", p)));
+        foreach (var (what, at) in points)
+            if (!net.HasBlock(at.Column, at.Row))
+                throw new ArgumentException($"District {d.Seed}: {what} is on block ({at.Column}, {at.Row}), outside its {d.Streets.Columns.Length} × {d.Streets.Rows.Length} grid.", nameof(d));
+        if (d.Landmarks.Any(l => l.Kind is LandmarkKind.Park or LandmarkKind.Plaza && l.At.Column == d.Perch.Spot.Column && l.At.Row == d.Perch.Spot.Row))
+            throw new ArgumentException($"District {d.Seed}: the perch is on block ({d.Perch.Spot.Column}, {d.Perch.Spot.Row}), which the record leaves open as a park or plaza.", nameof(d));
+    }
+
     /// <summary>Markings of every street segment between two crossings, and zebra crossings at both ends of each.</summary>
     private static void Streets(StreetBuilder streets, StreetNetwork net)
     {
@@ -181,11 +196,11 @@ public static class DistrictBuilder
             var car = vehicles.Car("Parked car", CityPalette.CarPaints[random.Next(CityPalette.CarPaints.Length)]);
             car.Transform.Position = start + along * (d + 3.5f);
             car.Transform.Rotation = Quat.LookRotation(random.Next(2) == 0 ? along : -along);
-            // Round wheels are most of a parked car's triangles and, seen from a roof, hide under its
-            // body: two dark blocks between the axles stand in for them.
+            // Round wheels and the seats are most of a parked car's triangles and, seen from a roof, hide
+            // under its body and tinted glass: two dark blocks between the axles stand in for the wheels.
             foreach (var part in car.Transform.Children.ToArray())
             {
-                if (part.Name.StartsWith("Wheel", StringComparison.Ordinal)) GameObject.DestroyImmediate(part.GameObject);
+                if (part.Name.StartsWith("Wheel", StringComparison.Ordinal) || part.Name.StartsWith("Seat", StringComparison.Ordinal)) GameObject.DestroyImmediate(part.GameObject);
                 else if (part.GetComponent<BoxCollider>() is not null) ZoneDressing.Scenery(part.GameObject, metal: true);
             }
             foreach (float z in new[] { -1.35f, 1.35f })
@@ -233,8 +248,9 @@ public static class DistrictBuilder
         var cover = RoofEdge(lot, spot.Spot.Side, point, 0.62f);
         float yaw = OutwardYaw(spot.Spot.Side);
         var side = Vector3.Cross(Vector3.UnitY, outward);
-        blocks.Prop("Sandbags", kit.Sandbags, kit.Plain, cover - side * 1.9f, Vector3.One, yaw: yaw);
-        blocks.Prop("Sandbags", kit.Sandbags, kit.Plain, cover + side * 1.9f, Vector3.One, yaw: yaw);
+        // Sandbags either side of the firing place, leaving the parapet in front low for the shot down.
+        blocks.Prop("Sandbags", kit.Sandbags, kit.Plain, cover - side * 2.2f, Vector3.One, yaw: yaw);
+        blocks.Prop("Sandbags", kit.Sandbags, kit.Plain, cover + side * 3.6f, Vector3.One, yaw: yaw);
         blocks.Prop("Ammo crate", kit.BoxOf(CityPalette.Crate), kit.Plain, feet - outward * 0.9f + side * 1.1f, new Vector3(0.8f, 0.45f, 0.5f), yaw: yaw);
         return new PerchPlace(feet, spot.Yaw, lot.Building);
     }

@@ -49,7 +49,7 @@ public static class Districts
                 Mission1Door with { Inset = 3.2f },
             ]),
         ],
-        ParkedCars = 0.35f,
+        ParkedCars = 0.28f,
     };
 
     /// <summary>A boulevard of two lanes each way runs north between columns 1 and 2 (x = 0), lined with shops.</summary>

@@ -31,7 +31,7 @@ public static class ServicesObject
     }
 
     /// <summary>The advert network of the game window, showing the game's own promotions.</summary>
-    public static WindowAdNetwork WindowAds() => new(new HouseAdverts());
+    public static WindowAdNetwork WindowAds() => new(new HouseAdverts()) { LoadsFail = GameSettings.AdvertsOffline };
 
     /// <summary>The review flow of the game window.</summary>
     public static WindowStoreReview WindowReview() => new(new ReviewDialog("Rate Skyline Marksman", () => GameSettings.StorePageUrl, ReviewStarsKey));
