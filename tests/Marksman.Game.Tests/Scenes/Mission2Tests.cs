@@ -1,6 +1,7 @@
 using Marksman.Engine.Core;
 using Marksman.Engine.Physics;
 using Marksman.Engine.Timing;
+using Marksman.Game.Ballistics;
 using Marksman.Game.Content.Scenes;
 using Marksman.Game.Level;
 using Marksman.Game.Progress;
@@ -14,7 +15,7 @@ public class Mission2Tests
     private static StoryPlay Play() => new(Mission2Scene.Index, "Sniper");
 
     [Fact]
-    public void TheSniperStandsAcrossTheBoulevardAboveThePlayerTheOnlyOneWhoScoresAndNoFlyIn()
+    public void TheSniperStandsAcrossTheBoulevardAboveThePlayerTheOnlyOneWhoScoresWithNoFlyInAndAllFivePresets()
     {
         using var play = Play();
         Assert.Null(play.Host.Scene.One<CameraMover>());
@@ -28,6 +29,10 @@ public class Mission2Tests
         // The mission scripts sit on objects that outlive him.
         Assert.Null(play.Target.GetComponent<AttackersSniper>());
         Assert.Null(play.Target.GetComponent<Game.Missions.Level4>());
+        // Unlike the scenes whose scripts look for the player at start, this one keeps the chase preset.
+        var presets = play.Host.Scene.Get<AS_ActionCamera>().ActionPresets;
+        Assert.Equal(5, presets.Length);
+        Assert.Contains(presets, p => p is AP_BulletFollowPreset);
     }
 
     [Fact]
