@@ -39,6 +39,7 @@ public class Mission2Tests
     public void AHeadShotKillsTheSniperCompletesTheContractPaysOnceAndNoVolleyFollows()
     {
         using var play = Play();
+        var parked = play.Host.Scene.Get<Game.Missions.Level4>().car!.Transform.Position;
         play.ShootTheTarget();
         play.Host.RunUntil(() => play.TargetHealth.IsDead, 3, "the sniper down");
         Assert.Contains("Completed", play.Host.Log.Lines);
@@ -60,6 +61,10 @@ public class Mission2Tests
         Assert.True(LevelTimer.bonus > 0);
         Assert.Equal(3900 + LevelTimer.bonus, play.Host.Prefs.GetInt(PrefKeys.Cash));
         Assert.False(play.Panel("FailUI").ActiveSelf);
+        // The goal keeper's empty car went nowhere, and nothing was found missing.
+        var car = play.Host.Scene.Get<Game.Missions.Level4>().car!;
+        Assert.Equal(parked, car.Transform.Position);
+        Assert.DoesNotContain(play.Host.Log.Lines, l => l.StartsWith("Level4", StringComparison.Ordinal));
     }
 
     [Fact]
