@@ -5,8 +5,6 @@ using Marksman.Game.Content.Ballistics;
 using Marksman.Game.Content.Characters;
 using Marksman.Game.Content.City;
 using Marksman.Game.Content.Interface;
-using Marksman.Game.Content.Rig;
-using Marksman.Game.Player;
 using Marksman.Game.Progress;
 using Marksman.Game.Scenery;
 using Marksman.Game.Targets;
@@ -35,11 +33,8 @@ public sealed class FreeModeScene : Scene
     {
         var city = DistrictBuilder.Build(Districts.FreeMode);
         var level = LevelSetup.Build();
-        var perch = city.Perch;
-        level.Player.Transform.Position = perch.Feet + new Vector3(0f, PlayerRig.Height * 0.5f, 0f);
-        var aim = level.Player.GetComponent<FPSController>()!;
-        aim.rotationX = perch.Yaw;
-        aim.rotationY = -18f;
+        // The view starts on the crossing in the middle of the four squares.
+        MissionStaging.Stand(level, city.Perch, new Vector3(city.Streets.StreetX(1), 0f, city.Streets.StreetZ(1)));
 
         var random = new Random(Districts.FreeMode.Seed);
         for (int i = 0; i < Robbers + Dealers; i++)
