@@ -10,23 +10,40 @@ namespace Marksman.Engine.Physics;
 /// the trigger tracker, which also sees the pairs of two moved-by-code bodies), and pairs with no simulated
 /// body need no contact: both are kept out of the tree's pair list altogether, so hundreds of overlapping
 /// hit zones on animated bones cost nothing in the narrow phase. Bones held by a joint pass through each
-/// other; joints come and go, so that check runs per pair and step.
+/// other, and so do colliders told to ignore each other; joints come and go, so that check runs per pair and step.
 /// </summary>
 internal sealed class PairFilter : IBroadPhaseFilter
 {
     private readonly HashSet<(ulong, ulong)> _ignored = new();
+    private readonly HashSet<(int, int)> _ignoredColliders = new();
 
     public PairFilter() => TreeFilter = KeepInTree;
 
     /// <summary>The filter the Jitter2 tree applies when it finds two overlapping shapes.</summary>
     public Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> TreeFilter { get; }
 
-    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-        _ignored.Count == 0 || proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b || !_ignored.Contains(Key(a.RigidBody, b.RigidBody));
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (_ignored.Count > 0 && proxyA is RigidBodyShape a && proxyB is RigidBodyShape b && _ignored.Contains(Key(a.RigidBody, b.RigidBody)))
+            return false;
+        return _ignoredColliders.Count == 0 || proxyA is not IColliderShape ca || proxyB is not IColliderShape cb
+            || !_ignoredColliders.Contains(Key(ca.Owner.Id, cb.Owner.Id));
+    }
 
     public void Ignore(RigidBody a, RigidBody b) => _ignored.Add(Key(a, b));
 
     public void Allow(RigidBody a, RigidBody b) => _ignored.Remove(Key(a, b));
+
+    public void Ignore(Collider a, Collider b, bool ignore)
+    {
+        if (ignore) _ignoredColliders.Add(Key(a.Id, b.Id));
+        else _ignoredColliders.Remove(Key(a.Id, b.Id));
+    }
+
+    /// <summary>Forgets every collider pair (the scene that made them is gone).</summary>
+    public void ClearColliders() => _ignoredColliders.Clear();
+
+    private static (int, int) Key(int a, int b) => a < b ? (a, b) : (b, a);
 
     private static bool KeepInTree(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {

@@ -38,4 +38,11 @@ public static class Physics
     /// <summary>Like <see cref="RaycastAll"/> into the caller's buffer: returns how many of its slots were filled.</summary>
     public static int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
         PhysicsSystem.Current.Rays.All(origin, direction, maxDistance, layerMask, results);
+
+    /// <summary>
+    /// Makes two colliders pass through each other (or collide again with <paramref name="ignore"/> false), as the
+    /// limbs of a dead body do with its trunk so an arm caught under it is not crushed into the ground. The pair is
+    /// forgotten when the scene unloads.
+    /// </summary>
+    public static void IgnoreCollision(Collider a, Collider b, bool ignore = true) => PhysicsSystem.Current.IgnoreCollision(a, b, ignore);
 }

@@ -42,7 +42,7 @@ public sealed class PhysicsSystem : EngineSystem
 
     public PhysicsSystem()
     {
-        Jitter = new JitterWorld { BroadPhaseFilter = _pairFilter };
+        Jitter = new JitterWorld { BroadPhaseFilter = _pairFilter, SubstepCount = 2, SolverIterations = (6, 2) };
         Jitter.DynamicTree.Filter = _pairFilter.TreeFilter;
         Rays = new RayQuery(this);
         Sweeper = new CapsuleSweeper(this);
@@ -151,6 +151,7 @@ public sealed class PhysicsSystem : EngineSystem
         _jointsPending = _joints.Count > 0;
         _contacts.Clear();
         _triggerTracker.Clear();
+        _pairFilter.ClearColliders();
     }
 
     private void DropUnkept(List<Collider> list)
@@ -244,6 +245,8 @@ public sealed class PhysicsSystem : EngineSystem
     }
 
     internal void Requeue(Rigidbody rb) => QueueBody(rb);
+
+    internal void IgnoreCollision(Collider a, Collider b, bool ignore) => _pairFilter.Ignore(a, b, ignore);
 
     private void QueueBody(Rigidbody rb)
     {

@@ -21,6 +21,7 @@ public sealed class Rigidbody : Component
     private bool _useGravity = true;
     private bool _isKinematic;
     private bool _freezeRotation;
+    private bool _continuous;
     private float _drag;
     private float _angularDrag = 0.05f;
     private Vector3 _velocity;
@@ -98,6 +99,20 @@ public sealed class Rigidbody : Component
         {
             _freezeRotation = value;
             if (Body is { } body) body.AllowedMotion = value ? MotionAxes.Linear : MotionAxes.All;
+        }
+    }
+
+    /// <summary>
+    /// Looks for contacts along the step's motion as well as at its end, so a thin limb landing fast stops at the
+    /// ground instead of sinking in before the contact pushes it out. Costs collision work only while it moves fast.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get => _continuous;
+        set
+        {
+            _continuous = value;
+            if (Body is { } body) body.EnableCcd = value;
         }
     }
 
@@ -186,6 +201,7 @@ public sealed class Rigidbody : Component
     {
         body.AffectedByGravity = _useGravity;
         body.AllowedMotion = _freezeRotation ? MotionAxes.Linear : MotionAxes.All;
+        body.EnableCcd = _continuous;
         _dampingStep = -1f;
         ApplyMotionType(body);
     }

@@ -2,7 +2,9 @@ using System.Numerics;
 using Marksman.Desktop.Tests.Window;
 using Marksman.Engine.Core;
 using Marksman.Engine.Rendering;
+using Marksman.Engine.Physics;
 using Marksman.Game.Content.Characters;
+using Marksman.Game.Content.Vehicles;
 using Rect = Marksman.Engine.UI.Rect;
 
 namespace Marksman.Desktop.Tests.Characters;
@@ -65,5 +67,100 @@ public sealed class CharacterCaptureTests
     public void OutfitsThroughTheScopeAtAHundredMetres()
     {
         ShootRow(() => (CharacterLineup.Stage(new Vector3(0f, 12f, -94f), new Vector3(0f, 1f, 6f), 6f), CharacterLineup.Row(6f, 1.1f)), "outfits-100m.png");
+    }
+
+    [Fact]
+    public void VehiclesWithTheirRiders()
+    {
+        var vehicles = new List<GameObject>();
+        Camera? camera = null;
+        var picture = Shoot(() =>
+        {
+            camera = CharacterLineup.Stage(new Vector3(-6.5f, 2.6f, -2.5f), new Vector3(0f, 0.9f, 3f), 50f);
+            var builder = new VehicleBuilder(BodyParts.Material);
+            var car = builder.Car("Open car", VehicleBuilder.Paints[0], openWindows: true);
+            car.Transform.Position = new Vector3(-2.6f, 0f, 2f);
+            Ride(car, VehicleBuilder.DriverSeat, Outfit.Hitman, CharacterClips.Sit);
+            Ride(car, VehicleBuilder.PassengerSeat, Outfit.CivilianWoman, CharacterClips.Sit);
+            var van = builder.Van("Van", VehicleBuilder.Paints[2]);
+            van.Transform.Position = new Vector3(0.2f, 0f, 3.5f);
+            Ride(van, VehicleBuilder.DriverSeat, Outfit.DrugDealer, CharacterClips.Sit);
+            var bike = builder.Motorbike("Bike", VehicleBuilder.Paints[7]);
+            bike.Transform.SetPositionAndRotation(new Vector3(2.2f, 0f, 0.5f), Quat.Euler(0f, -35f, 0f));
+            Ride(bike, VehicleBuilder.RiderSeat, Outfit.Biker, CharacterClips.Ride);
+            for (int i = 0; i < 4; i++)
+            {
+                var parked = builder.Car($"Parked {i}", VehicleBuilder.Paints[1 + i]);
+                parked.Transform.SetPositionAndRotation(new Vector3(-9f + i * 5f, 0f, 11f), Quat.Euler(0f, 90f, 0f));
+            }
+            vehicles.AddRange([car, van, bike]);
+        }, "vehicles.png");
+        var yard = picture.Mean(new Rect(0, picture.Height - 20, picture.Width, 20));
+        foreach (var vehicle in vehicles)
+        {
+            var screen = camera!.WorldToScreenPoint(vehicle.Transform.TransformPoint(new Vector3(0f, 0.6f, 0f)));
+            var pixel = picture.At((int)screen.X, picture.Height - 1 - (int)screen.Y);
+            Assert.True(Math.Abs(pixel.R - yard.R) + Math.Abs(pixel.G - yard.G) + Math.Abs(pixel.B - yard.B) > 40, $"{vehicle.Name} does not show ({pixel})");
+        }
+    }
+
+    [Fact]
+    public void ADriverSeenThroughTheSideWindow()
+    {
+        GameObject? driver = null;
+        Camera? camera = null;
+        var picture = Shoot(() =>
+        {
+            camera = CharacterLineup.Stage(new Vector3(-4f, 1.5f, 0.2f), new Vector3(0f, 1.1f, 0f), 35f);
+            var car = new VehicleBuilder(BodyParts.Material).Car("Car", VehicleBuilder.Paints[1], openWindows: true);
+            Ride(car, VehicleBuilder.PassengerSeat, Outfit.CivilianWoman, CharacterClips.Sit);
+            driver = Ride(car, VehicleBuilder.DriverSeat, Outfit.Cop, CharacterClips.Sit);
+        }, "driver.png");
+        var head = driver!.Transform.FindDeep(Skeleton.Head)!.TransformPoint(new Vector3(0f, 0.11f, 0.08f));
+        var screen = camera!.WorldToScreenPoint(head);
+        var pixel = picture.At((int)screen.X, picture.Height - 1 - (int)screen.Y);
+        var skin = OutfitLook.SkinTones[CharacterBuilder.Features(2).Skin];
+        Assert.True(Math.Abs(pixel.R - skin.R) + Math.Abs(pixel.G - skin.G) + Math.Abs(pixel.B - skin.B) < 150, $"the driver's face should show through the glass, not {pixel}");
+    }
+
+    private static GameObject Ride(GameObject vehicle, string seat, Outfit outfit, string clip)
+    {
+        var person = CharacterBuilder.Build(outfit, 2);
+        person.Transform.SetParent(vehicle.Transform.Find(seat)!, false);
+        var animation = person.GetComponent<Engine.Animation.Animation>()!;
+        animation.Clip = animation.GetClip(clip);
+        return person;
+    }
+
+    [Fact]
+    public void DeadBodiesAtRestOnTheGroundAKerbAndACarRoof()
+    {
+        var dead = new List<GameObject>();
+        var picture = Shoot(() =>
+        {
+            CharacterLineup.Stage(new Vector3(-4.5f, 3f, -4.5f), new Vector3(0f, 0.4f, 1.5f), 50f);
+            var kerb = new GameObject("Kerb");
+            kerb.Transform.Position = new Vector3(1.5f, 0.075f, 1f);
+            kerb.AddComponent<BoxCollider>().Size = new Vector3(2.5f, 0.15f, 6f);
+            var kerbLook = kerb.AddComponent<MeshRenderer>();
+            kerbLook.Mesh = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(2.5f, 0.15f, 6f), new Color32(170, 168, 160)).ToMesh("kerb");
+            kerbLook.Material = BodyParts.Material;
+            var ground = new GameObject("Ground");
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 60f);
+            var car = new VehicleBuilder(BodyParts.Material).Car("Car", VehicleBuilder.Paints[4]);
+            car.Transform.SetPositionAndRotation(new Vector3(-2.2f, 0f, 3f), Quat.Euler(0f, 90f, 0f));
+            var spots = new (Outfit, Vector3, float, int)[]
+            {
+                (Outfit.Cop, new Vector3(-1.2f, 0f, -0.5f), 20f, 2),
+                (Outfit.Terrorist, new Vector3(0.35f, 0.15f, 0.5f), 100f, 1),
+                (Outfit.WomanInDress, new Vector3(-2.1f, 1.51f, 3f), 90f, 1),
+                (Outfit.Robber, new Vector3(1.6f, 0.15f, 2.8f), 250f, 2),
+            };
+            foreach (var (outfit, at, yaw, kind) in spots)
+                dead.Add(DeadBodies.For(outfit)[kind].Instantiate(at, Quat.Euler(0f, yaw, 0f)));
+        }, "dead-bodies.png", frames: 480);
+        Assert.All(dead, d => Assert.True(d.Transform.FindDeep(Skeleton.Head)!.Position.Y < 1.9f, $"{d.Name} should lie down"));
+        Assert.True(picture.DistinctColors() > 50);
     }
 }

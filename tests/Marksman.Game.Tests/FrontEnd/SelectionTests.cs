@@ -275,4 +275,18 @@ public class SelectionTests
         fx.Click("LevelPLaytButton");
         Assert.False(fx.Shown("gunsui"));
     }
+
+    [Fact]
+    public void TheBriefingShowsThePictureOfTheSelectedTargetAndNoneBeforeASelection()
+    {
+        using var fx = OpenList();
+        var picture = fx.Find("Target").GetComponent<Image>()!;
+        Assert.False(picture.Enabled);
+        fx.Click("Mission5");
+        Assert.True(picture.Enabled);
+        Assert.Same(Content.Menu.TargetPortrait.Of(5), picture.Texture);
+        fx.Click("Mission1");
+        Assert.Same(Content.Menu.TargetPortrait.Of(1), picture.Texture);
+        Assert.NotSame(Content.Menu.TargetPortrait.Of(5), picture.Texture);
+    }
 }

@@ -31,6 +31,11 @@ public class Mission1Tests
         Assert.Equal(1, play.Host.Prefs.GetInt("Level2"));
         Assert.Equal(10, General.score);
         Assert.False(play.Terrorist.ActiveSelf);
+        // He falls where he stood, as his outfit's dead body: a head shot goes limp.
+        play.Host.RunFrames(1);
+        var body = play.Host.Scene.Find("Terrorist dead") ?? throw new InvalidOperationException("no dead body");
+        Assert.True(Vector3.Distance(body.Transform.Position, play.Terrorist.Transform.Position) < 0.5f);
+        Assert.NotEmpty(body.GetComponentsInChildren<Rigidbody>());
 
         // The complete panel comes 2.5 s of game time after the kill was reported.
         var complete = play.Panel("CompleteUI");
@@ -138,5 +143,32 @@ public class Mission1Tests
         Assert.True(player.ActiveSelf);
         Assert.True(play.Panel("LevelCanvas").ActiveSelf);
         Assert.True(play.Panel("ScopeSides").ActiveSelf);
+    }
+
+    [Fact]
+    public void APlayerReachesTheContractFromTheMenuThroughTheShopAndTheLoadingScreen()
+    {
+        using var fx = new Tests.FrontEnd.MenuFixture();
+        // Play, Contracts and NEXT, then the interstitial the mode screen shows is closed.
+        fx.Menu.Play();
+        fx.Menu.Levels();
+        fx.Menu.ModeNext();
+        fx.Host.RunFrames(1);
+        if (fx.Host.Ads.FullScreen is not null) fx.CloseAdvert();
+        fx.Click("Mission1");
+        fx.Click("LevelPLaytButton");
+        Assert.True(fx.Shown("gunsui"));
+        fx.Click("play");
+        Assert.Equal(SceneIndex.Loading, fx.Host.World.ActiveSceneIndex);
+
+        // The loading screen opens with an interstitial; the player closes it and waits out the bar.
+        fx.Host.RunUntil(() => fx.Host.Ads.FullScreen is not null, 1, "the loading screen's advert");
+        fx.CloseAdvert();
+        fx.Host.RunUntil(() => fx.Host.World.ActiveSceneIndex == Mission1Scene.Index, 10, "the loading screen opened Mission 1");
+        fx.Host.RunFrames(1);
+        var intro = fx.Host.Scene.Get<CameraMover>().GameObject;
+        fx.Host.RunUntil(() => !intro.ActiveSelf, 10, "the fly-in handed over");
+        Assert.NotNull(fx.Host.Scene.One<Level1>());
+        Assert.True(fx.Host.Scene.FindWithTag("Player")!.ActiveSelf);
     }
 }

@@ -47,5 +47,5 @@ internal static class Figures
 
     /// <summary>The dead bodies lying in the scene (carried ones included), by name.</summary>
     public static string[] BodiesIn(Engine.Hosting.HeadlessHost host) =>
-        [.. host.World.Objects.Where(o => !o.IsDestroyed && o.Name.StartsWith("Body", StringComparison.Ordinal)).Select(o => o.Name)];
+        [.. host.World.Objects.Where(o => !o.IsDestroyed && o.Name.Length > 4 && o.Name.StartsWith("Body", StringComparison.Ordinal) && char.IsDigit(o.Name[4])).Select(o => o.Name)];
 }

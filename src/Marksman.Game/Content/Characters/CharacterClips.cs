@@ -128,18 +128,18 @@ public static class CharacterClips
     /// <summary>In a car seat, hands on the wheel: the root stands on the seat cushion.</summary>
     private static Pose Seated() => new Pose().Hips(0f, 0.12f - Bones[0].LocalPosition.Y, -0.04f)
         .Set(Spine, -6f).Set(Head, 4f)
-        .Set(UpperLegL, -86f, 0f, -4f).Set(LowerLegL, 80f).Set(FootL, 4f)
-        .Set(UpperLegR, -86f, 0f, 4f).Set(LowerLegR, 80f).Set(FootR, 4f)
+        .Set(UpperLegL, -95f, 0f, -4f).Set(LowerLegL, 60f).Set(FootL, 20f)
+        .Set(UpperLegR, -95f, 0f, 4f).Set(LowerLegR, 60f).Set(FootR, 20f)
         .Set(UpperArmL, -48f, 0f, -6f).Set(LowerArmL, -42f)
         .Set(UpperArmR, -48f, 0f, 6f).Set(LowerArmR, -42f);
 
     /// <summary>Astride a motorbike, leaning to the bars.</summary>
     private static Pose Riding() => new Pose().Hips(0f, 0.12f - Bones[0].LocalPosition.Y, 0f)
-        .Set(Spine, 24f).Set(Chest, 8f).Set(Head, -28f)
+        .Set(Spine, 30f).Set(Chest, 10f).Set(Head, -36f)
         .Set(UpperLegL, -62f, 0f, -14f).Set(LowerLegL, 78f).Set(FootL, -12f)
         .Set(UpperLegR, -62f, 0f, 14f).Set(LowerLegR, 78f).Set(FootR, -12f)
-        .Set(UpperArmL, -58f, 0f, -10f).Set(LowerArmL, -22f)
-        .Set(UpperArmR, -58f, 0f, 10f).Set(LowerArmR, -22f);
+        .Set(UpperArmL, -72f, 0f, -12f).Set(LowerArmL, -12f)
+        .Set(UpperArmR, -72f, 0f, 12f).Set(LowerArmR, -12f);
 
     // ---- building clips from poses ----
 

@@ -19,9 +19,9 @@ public static class Skeleton
 
     public static IReadOnlyList<BoneSpec> Bones { get; } =
     [
-        new(Hips, -1, new(0f, 0.97f, 0f), new(0f, 0.01f, 0f), new(0.34f, 0.22f, 0.22f), 0.16f, Vector3.UnitY),
+        new(Hips, -1, new(0f, 0.97f, 0f), new(0f, 0.01f, 0f), new(0.3f, 0.22f, 0.22f), 0.16f, Vector3.UnitY),
         new(Spine, 0, new(0f, 0.1f, 0f), new(0f, 0.11f, 0f), new(0.31f, 0.22f, 0.2f), 0.12f, Vector3.UnitY),
-        new(Chest, 1, new(0f, 0.22f, 0f), new(0f, 0.135f, 0f), new(0.38f, 0.27f, 0.23f), 0.17f, Vector3.UnitY),
+        new(Chest, 1, new(0f, 0.22f, 0f), new(0f, 0.135f, 0f), new(0.3f, 0.27f, 0.23f), 0.17f, Vector3.UnitY),
         new(Neck, 2, new(0f, 0.27f, 0f), Vector3.Zero, Vector3.Zero, 0f, Vector3.UnitY),
         new(Head, 3, new(0f, 0.06f, 0f), new(0f, 0.115f, 0.005f), new(0.22f, 0.25f, 0.24f), 0.08f, Vector3.UnitY),
         new(UpperArmL, 2, new(-0.205f, 0.215f, 0f), new(0f, -0.14f, 0f), new(0.11f, 0.3f, 0.11f), 0.03f, -Vector3.UnitY),

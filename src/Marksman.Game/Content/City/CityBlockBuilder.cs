@@ -84,7 +84,7 @@ public sealed class CityBlockBuilder
             }
             else if (empty) continue;
             var style = height > 38f ? FacadeStyle.Office : styleRoll < 0.45 ? FacadeStyle.Brick : FacadeStyle.Residential;
-            var building = Building(new Vector3(lotCenter.X, SidewalkHeight, lotCenter.Y), footprint, height, style, tint);
+            var building = Building(new Vector3(lotCenter.X, SidewalkHeight, lotCenter.Y), footprint, height, style, tint, clutter: claim is not { ClearRoof: true });
             built.Add(new BuiltLot(building, lotCenter, footprint, RoofHeight(height), claim));
         }
         return built;
@@ -120,7 +120,7 @@ public sealed class CityBlockBuilder
     }
 
     /// <summary>A building on <paramref name="ground"/> (the middle of its footprint at street level).</summary>
-    public GameObject Building(Vector3 ground, Vector2 footprint, float height, FacadeStyle style, Color32 tint)
+    public GameObject Building(Vector3 ground, Vector2 footprint, float height, FacadeStyle style, Color32 tint, bool clutter = true)
     {
         // Whole floors, so the windows end neatly under the roof.
         height = RoofHeight(height);
@@ -142,7 +142,7 @@ public sealed class CityBlockBuilder
         var building = Place($"Building {BuildingCount}", b.ToMesh($"building {BuildingCount}"), _kit.Facade(style), ground, Root);
         Solid(building, new Vector3(0f, height * 0.5f, 0f), new Vector3(footprint.X, height, footprint.Y));
         BuildingCount++;
-        RoofClutter(building.Transform, footprint, height, style);
+        if (clutter) RoofClutter(building.Transform, footprint, height, style);
         return building;
     }
 
@@ -299,8 +299,11 @@ public sealed class CityBlockBuilder
     public static Color32 Darker(Color32 c, float k) => new((byte)(c.R * k), (byte)(c.G * k), (byte)(c.B * k));
 }
 
-/// <summary>A lot that must hold a building of <paramref name="Height"/> metres: the one containing <paramref name="Point"/> (x, z).</summary>
-public sealed record ReservedLot(Vector2 Point, float Height);
+/// <summary>
+/// A lot that must hold a building of <paramref name="Height"/> metres: the one containing <paramref name="Point"/> (x, z).
+/// A <paramref name="ClearRoof"/> keeps machinery and tanks off it (a perch, where the view and the fly-in pass).
+/// </summary>
+public sealed record ReservedLot(Vector2 Point, float Height, bool ClearRoof = false);
 
 /// <summary>A building the block builder placed: its object, lot centre, footprint, roof height above the pavement, and the reservation it answers.</summary>
 public sealed record BuiltLot(GameObject Building, Vector2 Center, Vector2 Footprint, float Height, ReservedLot? Reserved);

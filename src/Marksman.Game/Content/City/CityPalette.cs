@@ -37,6 +37,7 @@ public static class CityPalette
     public static readonly Color32 Paving = new(196, 188, 172);
     public static readonly Color32 Crate = new(96, 104, 70);
     public static readonly Color32 Door = new(46, 34, 28);
+    public static readonly Color32 Tyre = new(30, 30, 32);
     public static readonly Color32 DoorFrame = new(226, 222, 210);
     public static readonly Color32 Awning = new(150, 36, 40);
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Marksman.Engine.Core;
+using Marksman.Engine.Physics;
 using Marksman.Engine.Rendering;
+using Marksman.Game.Content.Ballistics;
 using Marksman.Game.Content.Vehicles;
 
 namespace Marksman.Game.Content.City;
@@ -39,7 +41,7 @@ public static class DistrictBuilder
         streets.Ground(center, size);
 
         var perchPoint = net.Resolve(d.Perch.Spot with { Inset = StreetNetwork.WalkingLine + CityBlockBuilder.SidewalkWidth });
-        var perchClaim = new ReservedLot(new Vector2(perchPoint.X, perchPoint.Z), d.Perch.Height);
+        var perchClaim = new ReservedLot(new Vector2(perchPoint.X, perchPoint.Z), d.Perch.Height, ClearRoof: true);
         BuiltLot? perchLot = null;
         var layout = d.Streets;
         for (int col = 0; col < layout.Columns.Length; col++)
@@ -125,12 +127,12 @@ public static class DistrictBuilder
                 var at = Vector3.Lerp(benchStart, benchEnd, 0.3f + (float)random.NextDouble() * 0.4f) + lift;
                 CityBlockBuilder.Detail(blocks.Prop("Bench", kit.Bench, kit.Plain, at, Vector3.One, yaw: yaw));
             }
-            ParkedCars(vehicles, net, col, row, side, random, parked);
+            ParkedCars(vehicles, kit, net, col, row, side, random, parked);
         }
     }
 
     /// <summary>Cars along a kerb, nose to tail in 7 m places, clear of the crossings at both ends.</summary>
-    private static void ParkedCars(VehicleBuilder vehicles, StreetNetwork net, int col, int row, BlockSide side, Random random, float share)
+    private static void ParkedCars(VehicleBuilder vehicles, CityKit kit, StreetNetwork net, int col, int row, BlockSide side, Random random, float share)
     {
         var (start, end) = KerbLine(net, col, row, side, -1.3f);
         float length = Vector3.Distance(start, end);
@@ -141,8 +143,23 @@ public static class DistrictBuilder
             var car = vehicles.Car("Parked car", CityPalette.CarPaints[random.Next(CityPalette.CarPaints.Length)]);
             car.Transform.Position = start + along * (d + 3.5f);
             car.Transform.Rotation = Quat.LookRotation(random.Next(2) == 0 ? along : -along);
+            // Round wheels and the seats are most of a parked car's triangles and, seen from a roof, hide
+            // under its body and tinted glass: two dark blocks between the axles stand in for the wheels.
+            foreach (var part in car.Transform.Children.ToArray())
+            {
+                if (part.Name.StartsWith("Wheel", StringComparison.Ordinal) || part.Name.StartsWith("Seat", StringComparison.Ordinal)) GameObject.DestroyImmediate(part.GameObject);
+                else if (part.GetComponent<BoxCollider>() is not null) ZoneDressing.Scenery(part.GameObject, metal: true);
+            }
+            foreach (float z in new[] { -1.35f, 1.35f })
+            {
+                var tyres = new GameObject("Tyres", car.Transform);
+                tyres.Transform.LocalPosition = new Vector3(0f, 0f, z);
+                tyres.Transform.LocalScale = new Vector3(1.76f, 0.62f, 0.66f);
+                var r = tyres.AddComponent<MeshRenderer>();
+                r.Mesh = kit.BoxOf(CityPalette.Tyre);
+                r.Material = kit.Plain;
+            }
             foreach (var r in car.GetComponentsInChildren<MeshRenderer>()) r.IsStatic = true;
-            CityBlockBuilder.Solid(car, new Vector3(0f, 0.8f, 0f), new Vector3(1.8f, 1.6f, 4.3f), metal: true);
         }
     }
 
@@ -185,8 +202,9 @@ public static class DistrictBuilder
         var cover = new Vector3(roofEdge.X, roof, roofEdge.Z) - outward * 0.62f;
         float yaw = OutwardYaw(spot.Spot.Side);
         var side = Vector3.Cross(Vector3.UnitY, outward);
-        blocks.Prop("Sandbags", kit.Sandbags, kit.Plain, cover - side * 1.9f, Vector3.One, yaw: yaw);
-        blocks.Prop("Sandbags", kit.Sandbags, kit.Plain, cover + side * 1.9f, Vector3.One, yaw: yaw);
+        // Sandbags either side of the firing place, leaving the parapet in front low for the shot down.
+        blocks.Prop("Sandbags", kit.Sandbags, kit.Plain, cover - side * 2.2f, Vector3.One, yaw: yaw);
+        blocks.Prop("Sandbags", kit.Sandbags, kit.Plain, cover + side * 3.6f, Vector3.One, yaw: yaw);
         blocks.Prop("Ammo crate", kit.BoxOf(CityPalette.Crate), kit.Plain, feet - outward * 0.9f + side * 1.1f, new Vector3(0.8f, 0.45f, 0.5f), yaw: yaw);
         return new PerchPlace(feet, spot.Yaw, lot.Building);
     }

@@ -49,7 +49,7 @@ public static class Districts
                 Mission1Door with { Inset = 3.2f },
             ]),
         ],
-        ParkedCars = 0.35f,
+        ParkedCars = 0.28f,
     };
 
 }

@@ -45,7 +45,9 @@ public static class Walkers
             var start = new StreetPoint(col, row, side, 0.05f + (float)random.NextDouble() * 0.9f);
             var loop = city.Streets.BlockLoop(start, clockwise: random.Next(2) == 0);
             var outfit = Passers[random.Next(Passers.Length)];
-            var mover = Walker(outfit, seed * 100 + i, $"Passer-by {i}", loop, Targets.Crowd.WalkSpeed, CharacterClips.Walk, root.Transform);
+            // Two faces for the whole crowd: people who share outfit and face share meshes, and the
+            // renderer draws each shared part for all of them at once.
+            var mover = Walker(outfit, seed * 100 + i % 2, $"Passer-by {i}", loop, Targets.Crowd.WalkSpeed, CharacterClips.Walk, root.Transform);
             mover.GameObject.AddComponent<Crowd>().crowds = mover.GameObject;
         }
         return root;

@@ -205,8 +205,9 @@ public static class MainMenuInterface
         menu.levelname = UiBuilder.Text(brief, "levelname", "", Anchor.TopLeft, new(24, 18), new(300, 30), UiStyle.SmallSize + 1f, TextAnchor.MiddleLeft, UiStyle.Accent, bold: true);
         menu.leveltitle = UiBuilder.Text(brief, "leveltitle", "", Anchor.TopLeft, new(24, 50), new(512, 48), UiStyle.HeadingSize + 4f, TextAnchor.MiddleLeft, bold: true);
         menu.leveldetails = UiBuilder.Text(brief, "leveldetails", "", Anchor.TopLeft, new(24, 110), new(512, 200), UiStyle.BodySize - 2f, TextAnchor.UpperLeft, UiStyle.TextDim);
-        MenuParts.Label(brief, "ObjectiveLabel", "OBJECTIVE", Anchor.TopLeft, new(24, 318), new(300, 28));
-        menu.subleveltext = UiBuilder.Text(brief, "subleveltext", "", Anchor.TopLeft, new(24, 348), new(512, 56), UiStyle.BodySize, TextAnchor.UpperLeft, UiStyle.Accent, bold: true);
+        TargetPortrait.Build(brief.GameObject, new(24, 316), new(92, 92), menu);
+        MenuParts.Label(brief, "ObjectiveLabel", "OBJECTIVE", Anchor.TopLeft, new(132, 318), new(300, 28));
+        menu.subleveltext = UiBuilder.Text(brief, "subleveltext", "", Anchor.TopLeft, new(132, 348), new(404, 56), UiStyle.BodySize, TextAnchor.UpperLeft, UiStyle.Accent, bold: true);
         var play = UiBuilder.Button(brief, "LevelPLaytButton", "PLAY", Anchor.Bottom, new(0, -20), new(512, UiStyle.ButtonHeight), menu.MainPLayButton);
         menu.LevelPLaytButton = play.GameObject;
         ComingSoonOn(play, menu);

@@ -43,7 +43,7 @@ public sealed class Mission1Scene : Scene
         LookDownTheStreet(level.Player.GetComponent<FPSController>()!, perch, route[0] + Vector3.Normalize(route[1] - route[0]) * 6f);
 
         var terrorist = Walkers.Walker(Outfit.Terrorist, 7, "Terrorist", route, TerroristSpeed, CharacterClips.Walk).GameObject;
-        terrorist.AddComponent<DamageManager>();
+        terrorist.AddComponent<DamageManager>().deadbody = DeadBodies.For(Outfit.Terrorist, 7);
         level.Station.Enemy = terrorist;
 
         var mission = new GameObject("MissionControl").AddComponent<Level1>();
