@@ -4,6 +4,7 @@ using Marksman.Engine.Animation;
 using Marksman.Engine.Core;
 using Marksman.Engine.Hosting;
 using Marksman.Engine.Physics;
+using Marksman.Engine.Rendering;
 using Marksman.Game;
 using Marksman.Game.Content.Characters;
 using Physics = Marksman.Engine.Physics.Physics;
@@ -23,11 +24,6 @@ public sealed class CharactersBench : IBenchmarkSuite
     public string Name => "characters";
 
     public string Description => "40 animated people with hit zones, 5 dead bodies falling and asleep: median ms and bytes per frame";
-
-    private sealed class BuildScene(Action build) : Scene
-    {
-        public override void Build() => build();
-    }
 
     public void Run(string[] args)
     {
@@ -80,6 +76,45 @@ public sealed class CharactersBench : IBenchmarkSuite
             var (median, perFrame) = Frames(host, 200, 1000);
             Row($"{Bodies} dead bodies asleep ({asleep} of {bodies.Count} asleep)", 1000, median, emptyStep, perFrame, "< 0.05 ms, 0 bytes");
         });
+        Window();
+    }
+
+    /// <summary>The forty on screen in a window at 1280×720 (needs a display), drawn instanced and one draw per part.</summary>
+    private static void Window()
+    {
+        Console.WriteLine();
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine("(no display: run under xvfb-run -a -s \"-screen 0 1280x720x24\" for the window rows)");
+            return;
+        }
+        var catalogue = new SceneCatalogue();
+        catalogue.Add(0, () => new DelegateScene("Forty people", OnScreen));
+        var instanced = RenderBench.Measure(catalogue, 0, instancing: true);
+        var single = RenderBench.Measure(catalogue, 0, instancing: false);
+        Console.WriteLine("| 40 people on screen, 1280×720 | fps (median) | ms per frame | draws | triangles | bytes per frame | goal |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---|");
+        foreach (var (label, sample) in new[] { ("instanced", instanced), ("one draw per part", single) })
+            Console.WriteLine($"| {label} | {sample.Fps:F0} | {sample.Milliseconds:F2} | {sample.Draws} | {sample.Triangles:N0} | {sample.BytesPerFrame:0.#} | {(label == "instanced" ? "60+" : "")} |");
+    }
+
+    /// <summary>The crowd seen from a first-floor window across the street, with daylight and a yard under it.</summary>
+    private static void OnScreen()
+    {
+        RenderSettings.AmbientSkyColor = new Color(0.46f, 0.52f, 0.62f);
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.Type = LightType.Directional;
+        sun.Transform.Rotation = Quat.Euler(45f, -30f, 0f);
+        var yard = new GameObject("Yard").AddComponent<MeshRenderer>();
+        yard.Mesh = new MeshBuilder().AddPlane(Vector3.Zero, 200f, 200f, new Color32(128, 130, 126)).ToMesh("yard");
+        yard.Material = BodyParts.Material;
+        yard.IsStatic = true;
+        Ground();
+        Crowd();
+        var camera = new GameObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.FieldOfView = 50f;
+        camera.Transform.Position = new Vector3(0f, 6f, -14f);
+        camera.Transform.LookAt(new Vector3(0f, 0.8f, 6f));
     }
 
     // ---- scenes ----
@@ -166,19 +201,8 @@ public sealed class CharactersBench : IBenchmarkSuite
 
     private static T WithHost<T>(double step, Action build, Func<HeadlessHost, T> measure)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "marksman-bench", Guid.NewGuid().ToString("N"));
-        var catalogue = new SceneCatalogue();
-        catalogue.Add(0, () => new BuildScene(build));
-        try
-        {
-            using var host = new HeadlessHost(new GameOptions { DataDirectory = dir, Seed = 1, FixedStep = step }, catalogue);
-            host.LoadScene(0);
-            return measure(host);
-        }
-        finally
-        {
-            try { Directory.Delete(dir, true); } catch (IOException) { }
-        }
+        using var world = new TestWorld(build, seed: 1, step: step, start: GameHost.StartHeadless, failLoudly: false);
+        return measure(world.Host);
     }
 
     private static void WithHost(double step, Action build, Action<HeadlessHost> measure) =>

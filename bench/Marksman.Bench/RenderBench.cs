@@ -42,7 +42,7 @@ public sealed partial class RenderBench : IBenchmarkSuite
         RaylibDrawMeshPerBox,
     }
 
-    private sealed record Sample(double Fps, double Milliseconds, int Draws, long Triangles, double BytesPerFrame);
+    internal sealed record Sample(double Fps, double Milliseconds, int Draws, long Triangles, double BytesPerFrame);
 
     public void Run(string[] args)
     {
@@ -115,7 +115,7 @@ public sealed partial class RenderBench : IBenchmarkSuite
     }
 
     /// <summary>Runs a scene in a window with no frame cap and reports the median of several rounds.</summary>
-    private static Sample Measure(SceneCatalogue catalogue, int scene, bool instancing, Func<DesktopHost, IDisposable>? replaceDrawing = null)
+    internal static Sample Measure(SceneCatalogue catalogue, int scene, bool instancing, Func<DesktopHost, IDisposable>? replaceDrawing = null)
     {
         string data = Path.Combine(Path.GetTempPath(), "marksman-bench", Guid.NewGuid().ToString("N"));
         var options = new LaunchOptions { Scene = scene, DataDirectory = data, NoAudio = true, VSync = false, Width = Width, Height = Height };

@@ -70,6 +70,33 @@ public sealed class CharacterCaptureTests
     }
 
     [Fact]
+    public void FortyPeopleDrawInstanced()
+    {
+        Directory.CreateDirectory(Out);
+        var catalogue = new SceneCatalogue();
+        catalogue.Add(0, () => new TestScene(() =>
+        {
+            CharacterLineup.Stage(new Vector3(0f, 6f, -14f), new Vector3(0f, 0.8f, 6f), 50f);
+            string[] clips = [CharacterClips.Walk, CharacterClips.Run, CharacterClips.Idle, CharacterClips.Idle1, CharacterClips.IdleAim, CharacterClips.FireGun];
+            var outfits = Enum.GetValues<Outfit>();
+            for (int i = 0; i < 40; i++)
+            {
+                var person = CharacterBuilder.Build(outfits[i % outfits.Length], i);
+                person.Transform.SetPositionAndRotation(new Vector3((i % 8) * 3f - 10f, 0f, (i / 8) * 3f), Quat.Euler(0f, i * 37f, 0f));
+                var animation = person.GetComponent<Engine.Animation.Animation>()!;
+                animation.Clip = animation.GetClip(clips[i % clips.Length]);
+            }
+        }));
+        using var run = new WindowRun(catalogue, 0);
+        run.Run(30);
+        var picture = run.Capture();
+        ScreenCapture.SavePng(picture.Texture, Path.Combine(Out, "forty.png"));
+        var stats = run.Host.Renderer.LastFrame;
+        int parts = 40 * Skeleton.Bones.Count;
+        Assert.True(stats.InstancedDraws > 0 && stats.DrawCalls < parts * 0.6f, $"{stats.DrawCalls} draws ({stats.InstancedDraws} instanced) for {parts} parts");
+    }
+
+    [Fact]
     public void VehiclesWithTheirRiders()
     {
         var vehicles = new List<GameObject>();

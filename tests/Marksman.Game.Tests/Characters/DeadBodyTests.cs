@@ -4,6 +4,7 @@ using Marksman.Engine.Core;
 using Marksman.Engine.Physics;
 using Marksman.Game.Content.Characters;
 using Marksman.Game.Content.Vehicles;
+using Marksman.Game.Targets;
 
 namespace Marksman.Game.Tests.Characters;
 
@@ -58,7 +59,7 @@ public sealed class DeadBodyTests
 
         int kind = ((int)outfit + (int)surface) % DeadBodies.Kinds;
         var dead = DeadBodies.For(outfit)[kind].Instantiate(living.Transform.Position, living.Transform.Rotation);
-        CopyPose(living.Transform, dead);
+        DamageManager.CopyTransformsRecurse(living.Transform, dead);
         living.SetActive(false);
 
         var bodies = dead.GetComponentsInChildren<Rigidbody>();
@@ -104,6 +105,60 @@ public sealed class DeadBodyTests
         Assert.True(head.Y < Spot(surface).Y + 0.7f, $"the dead body should be lying down, its head is at {head.Y:0.00}");
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void AKillLeavesTheZonesDeadBodyPosedLikeTheRunnerAndItFalls(int suffix)
+    {
+        GameObject? living = null;
+        using var world = new ContentWorld(() =>
+        {
+            Box("ground", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f));
+            living = CharacterBuilder.Build(Outfit.Robber, 4);
+            living.Transform.SetPositionAndRotation(new Vector3(2f, 0f, 3f), Quat.Euler(0f, 120f, 0f));
+            living.AddComponent<DamageManager>().deadbody = DeadBodies.For(Outfit.Robber);
+        });
+        living!.GetComponent<Animation>()!.Play(CharacterClips.Run);
+        world.Host.RunFrames(25);
+        var pose = Skeleton.Bones.ToDictionary(b => b.Name, b => living.Transform.FindDeep(b.Name)!.Position);
+
+        living.GetComponent<DamageManager>()!.ApplyDamage(150, Vector3.Zero, 40f, suffix);
+
+        var dead = GameObject.Find($"{Outfit.Robber} dead")!;
+        Assert.False(living.ActiveSelf);
+        foreach (var (bone, at) in pose)
+            Assert.True(Vector3.Distance(at, dead.Transform.FindDeep(bone)!.Position) < 1e-3f, $"{bone} of the dead body is not where the runner's was");
+        world.Host.RunSeconds(4);
+        Assert.True(dead.Transform.FindDeep(Skeleton.Head)!.Position.Y < 0.5f, "the dead body should lie on the ground by now");
+        Assert.All(dead.GetComponentsInChildren<Collider>(), c => Assert.True(c.Bounds.Min.Y > -0.03f, $"{c.Name} is in the ground"));
+    }
+
+    [Fact]
+    public void ADeadBodyCarriedOnADrivingCarRidesWithItForItsHalfSecond()
+    {
+        GameObject? car = null;
+        using var world = new ContentWorld(() =>
+        {
+            Box("ground", new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f));
+            car = new VehicleBuilder(BodyParts.Material).Car("getaway", VehicleBuilder.Paints[3]);
+        });
+        world.Host.RunFrames(2);
+        // Shot on the bonnet of the car as it pulls away: the body is parented to the car, which code drives on.
+        var dead = DeadBodies.For(Outfit.Hitman)[2].Instantiate(car!.Transform.TransformPoint(new Vector3(0f, 0.94f, 1.4f)), car.Transform.Rotation);
+        dead.Transform.SetParent(car.Transform, true);
+        var bodies = dead.GetComponentsInChildren<Rigidbody>();
+        for (int frame = 0; frame < 30; frame++)
+        {
+            car.Transform.Position += new Vector3(0f, 0f, 10f / 60f);
+            world.Host.RunFrames(1);
+            foreach (var body in bodies)
+            {
+                var local = car.Transform.InverseTransformPoint(body.Transform.Position);
+                Assert.True(Finite(body.Transform.Position) && local.Length() < 3.5f, $"{body.Name} left the car ({local}) at frame {frame}");
+            }
+        }
+    }
+
     [Fact]
     public void KneesAndElbowsOnlyBendTheNaturalWay()
     {
@@ -134,17 +189,6 @@ public sealed class DeadBodyTests
         var l = body.Transform.FindDeep(lower)!;
         var down = Vector3.Transform(-Vector3.UnitY, Quaternion.Inverse(u.Rotation) * l.Rotation);
         return MathF.Atan2(-down.Z, -down.Y) * 180f / MathF.PI;
-    }
-
-    /// <summary>What the damage components do at a death: every bone of the dead body takes the pose of its namesake.</summary>
-    private static void CopyPose(Transform src, GameObject dst)
-    {
-        dst.Transform.SetPositionAndRotation(src.Position, src.Rotation);
-        foreach (var child in dst.Transform.Children.ToArray())
-        {
-            var match = src.Children.FirstOrDefault(c => c.Name == child.Name);
-            if (match is not null) CopyPose(match, child.GameObject);
-        }
     }
 
     private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

@@ -18,6 +18,7 @@ public static class BodyParts
     private static readonly Color32 Visor = new(30, 36, 46);
     private static readonly object s_lock = new();
     private static readonly Dictionary<(Outfit, int, int), Mesh?[]> s_sets = new();
+    private static readonly Dictionary<(Outfit, int), List<Mesh>> s_parts = new();
 
     /// <summary>The shared lit material of people and their props: the vertex colours are the colours.</summary>
     public static Material Material { get; } = new("character");
@@ -46,9 +47,22 @@ public static class BodyParts
             var b = new MeshBuilder();
             string bone = Skeleton.Bones[i].Name;
             Part(b, bone, look, skin, hair);
-            meshes[i] = b.VertexCount > 0 ? b.ToMesh($"{outfit} {bone}") : null;
+            meshes[i] = b.VertexCount > 0 ? Shared(outfit, i, b.ToMesh($"{outfit} {bone}")) : null;
         }
         return meshes;
+    }
+
+    /// <summary>
+    /// The mesh already made for this bone of the outfit that looks the same (a shirt does not change with the skin
+    /// under it), so people of one kind share their parts and draw instanced; otherwise <paramref name="mesh"/>.
+    /// </summary>
+    private static Mesh Shared(Outfit outfit, int bone, Mesh mesh)
+    {
+        if (!s_parts.TryGetValue((outfit, bone), out var made)) s_parts[(outfit, bone)] = made = new List<Mesh>();
+        foreach (var other in made)
+            if (other.Colors.SequenceEqual(mesh.Colors)) return other;
+        made.Add(mesh);
+        return mesh;
     }
 
     private static void Part(MeshBuilder b, string bone, OutfitLook look, Color32 skin, Color32 hair)

@@ -50,6 +50,7 @@ public static class DeadBodies
             body.Drag = 0.2f;
             // The ends of the limbs swing fastest: they look for the ground along the step's motion too.
             body.ContinuousCollision = spec.Name.StartsWith("Lower", StringComparison.Ordinal) || spec.IsHead;
+            // A falling arm swings faster than the default spin cap: capped, it would drag against its joint.
             body.MaxAngularVelocity = 25f;
             bodies[i] = body;
             if (parent is not null) Join(bones[i], parent, spec, limp);

@@ -3,10 +3,14 @@ using Marksman.Engine.Physics;
 
 namespace Marksman.Game.Content.Characters;
 
-/// <summary>The shootable parts of a living person: a box on every weighted bone, the head apart from the rest.</summary>
+/// <summary>
+/// The shootable parts of a living person: a box on every weighted bone, the head apart from the rest. A scene
+/// makes them answer bullets with <see cref="Ballistics.ZoneDressing.Dress"/> (the head box as the head, the rest as
+/// the body), choosing the damage each zone does.
+/// </summary>
 public static class HitZones
 {
-    /// <summary>Gives <paramref name="bone"/> its hit-zone box and the receiver a bullet striking it talks to.</summary>
+    /// <summary>Gives <paramref name="bone"/> its hit-zone box.</summary>
     public static BoxCollider Add(GameObject bone, BoneSpec spec)
     {
         var box = bone.AddComponent<BoxCollider>();

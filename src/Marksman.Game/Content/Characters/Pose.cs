@@ -84,7 +84,7 @@ internal sealed class Pose
         float x = (a * a - b * b + d * d) / (2f * d);
         var elbow = shoulder + along * x + across * MathF.Sqrt(MathF.Max(0f, a * a - x * x));
         var upperWorld = Quat.FromToRotation(-Vector3.UnitY, elbow - shoulder);
-        var lowerWorld = Quat.FromToRotation(-Vector3.UnitY, shoulder + along * d - elbow) ;
+        var lowerWorld = Quat.FromToRotation(-Vector3.UnitY, shoulder + along * d - elbow);
         this[upper] = Quaternion.Inverse(chest) * upperWorld;
         this[lower] = Quaternion.Inverse(upperWorld) * lowerWorld;
         this["Hand" + side] = Quaternion.Inverse(lowerWorld) * hand;

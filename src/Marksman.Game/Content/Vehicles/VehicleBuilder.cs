@@ -25,6 +25,9 @@ public sealed class VehicleBuilder
     public const string DriverSeat = "Seat Driver", PassengerSeat = "Seat Passenger", RearLeftSeat = "Seat Rear L", RearRightSeat = "Seat Rear R";
     public const string RiderSeat = "Seat Rider", FrontTire = "Tire Front", RearTire = "Tire Rear";
 
+    /// <summary>Name of the collider around a vehicle's body.</summary>
+    public const string Hull = "Hull";
+
     /// <summary>Car paints common on the city's streets.</summary>
     public static IReadOnlyList<Color32> Paints { get; } =
     [
@@ -46,18 +49,20 @@ public sealed class VehicleBuilder
     private readonly Mesh _busWheel;
     private readonly Mesh _bikeWheel;
     private readonly Mesh _seat;
+    private readonly Mesh _steering;
 
     public VehicleBuilder(Material material)
     {
         _material = material;
         _glass = new Material("vehicle glass") { Transparent = true, DoubleSided = true, Color = new Color(1f, 1f, 1f, 0.35f) };
-        _wheel = Wheel(CarWheelRadius, 0.24f, 10);
+        _wheel = Wheel(CarWheelRadius, 0.24f, 8);
         _busWheel = Wheel(BusWheelRadius, 0.34f, 10);
         _bikeWheel = Wheel(BikeWheelRadius, 0.1f, 12);
         _seat = new MeshBuilder()
-            .AddBox(new Vector3(0f, -0.06f, 0.02f), new Vector3(0.5f, 0.12f, 0.5f), Upholstery)
-            .AddBox(new Vector3(0f, 0.3f, -0.24f), new Vector3(0.5f, 0.62f, 0.1f), Upholstery)
+            .AddBox(new Vector3(0f, -0.06f, 0.02f), new Vector3(0.5f, 0.12f, 0.5f), Upholstery, bottom: false)
+            .AddBox(new Vector3(0f, 0.3f, -0.24f), new Vector3(0.5f, 0.62f, 0.1f), Upholstery, bottom: false)
             .ToMesh("car seat");
+        _steering = new MeshBuilder().AddCylinder(new Vector3(-0.36f, 0.96f, 0.55f), 0.17f, 0.03f, 8, Trim).ToMesh("steering wheel");
     }
 
     public GameObject Bus(string name, Color32 paint)
@@ -73,38 +78,40 @@ public sealed class VehicleBuilder
         var root = new GameObject(name);
         AddRenderer(root, b.ToMesh(name), _material);
         Wheels(root, _busWheel, BusWheelRadius, new Vector2(1.1f, 3.6f));
-        Solid(root, "Body", new Vector3(0f, 1.75f, 0f), new Vector3(2.5f, 2.5f, 11.2f));
+        Solid(root, Hull, new Vector3(0f, 1.75f, 0f), new Vector3(2.5f, 2.5f, 11.2f));
         return root;
     }
 
-    /// <summary>A saloon car: four seats, glass all round; <paramref name="openWindows"/> leaves the cabin without a collider.</summary>
+    /// <summary>
+    /// A saloon car with four seat points and glass all round. With <paramref name="openWindows"/> the cabin has no
+    /// collider and is furnished (seats, steering wheel) for the people a shot through the glass is meant to reach.
+    /// </summary>
     public GameObject Car(string name, Color32 paint, bool openWindows = false)
     {
         var b = new MeshBuilder();
-        b.AddBox(new Vector3(0f, 0.58f, 0f), new Vector3(1.8f, 0.72f, 4.3f), paint);
+        b.AddBox(new Vector3(0f, 0.58f, 0f), new Vector3(1.8f, 0.72f, 4.3f), paint, bottom: false);
         b.AddBox(new Vector3(0f, 1.47f, -0.25f), new Vector3(1.56f, 0.07f, 2.0f), paint);
         foreach (float x in (ReadOnlySpan<float>)[-0.75f, 0.75f])
         {
             // Pillars at the windscreen, between the doors and at the rear window hold the roof up.
-            b.AddBox(new Vector3(x, 1.19f, 0.72f), new Vector3(0.07f, 0.5f, 0.08f), paint);
-            b.AddBox(new Vector3(x, 1.19f, -0.2f), new Vector3(0.07f, 0.5f, 0.1f), paint);
-            b.AddBox(new Vector3(x, 1.19f, -1.2f), new Vector3(0.07f, 0.5f, 0.1f), paint);
-            b.AddBox(new Vector3(x * 0.95f, 0.72f, 2.16f), new Vector3(0.28f, 0.12f, 0.04f), Lamp);
-            b.AddBox(new Vector3(x * 0.95f, 0.78f, -2.16f), new Vector3(0.28f, 0.1f, 0.04f), Tail);
+            b.AddBox(new Vector3(x, 1.19f, 0.72f), new Vector3(0.07f, 0.5f, 0.08f), paint, bottom: false);
+            b.AddBox(new Vector3(x, 1.19f, -0.2f), new Vector3(0.07f, 0.5f, 0.1f), paint, bottom: false);
+            b.AddBox(new Vector3(x, 1.19f, -1.2f), new Vector3(0.07f, 0.5f, 0.1f), paint, bottom: false);
+            Face(b, new Vector3(x * 0.95f, 0.72f, 2.151f), new Vector2(0.28f, 0.12f), Lamp);
+            Face(b, new Vector3(x * 0.95f, 0.78f, -2.151f), new Vector2(0.28f, 0.1f), Tail, back: true);
         }
-        b.AddBox(new Vector3(0f, 0.45f, 2.17f), new Vector3(1.84f, 0.22f, 0.1f), Trim);
-        b.AddBox(new Vector3(0f, 0.45f, -2.17f), new Vector3(1.84f, 0.22f, 0.1f), Trim);
-        b.AddBox(new Vector3(-0.36f, 0.88f, 0.62f), new Vector3(0.06f, 0.2f, 0.06f), Trim);
-        b.AddCylinder(new Vector3(-0.36f, 0.96f, 0.55f), 0.17f, 0.03f, 10, Trim);
+        b.AddBox(new Vector3(0f, 0.45f, 2.17f), new Vector3(1.84f, 0.22f, 0.1f), Trim, bottom: false);
+        b.AddBox(new Vector3(0f, 0.45f, -2.17f), new Vector3(1.84f, 0.22f, 0.1f), Trim, bottom: false);
         var root = new GameObject(name);
         AddRenderer(root, b.ToMesh(name), _material);
-        Panes(root, new Vector3(0f, 1.19f, -0.25f), new Vector3(1.54f, 0.5f, 1.98f), 0.12f);
+        Panes(root, new Vector3(0f, 1.19f, -0.25f), new Vector3(1.54f, 0.5f, 1.98f));
         Wheels(root, _wheel, CarWheelRadius, new Vector2(0.82f, 1.35f));
-        Seat(root, DriverSeat, new Vector3(-0.36f, 0.42f, 0.05f));
-        Seat(root, PassengerSeat, new Vector3(0.36f, 0.42f, 0.05f));
-        Seat(root, RearLeftSeat, new Vector3(-0.36f, 0.42f, -0.85f));
-        Seat(root, RearRightSeat, new Vector3(0.36f, 0.42f, -0.85f));
-        Solid(root, "Body", new Vector3(0f, 0.49f, 0f), new Vector3(1.8f, 0.9f, 4.3f));
+        Seat(root, DriverSeat, new Vector3(-0.36f, 0.42f, 0.05f), openWindows);
+        Seat(root, PassengerSeat, new Vector3(0.36f, 0.42f, 0.05f), openWindows);
+        Seat(root, RearLeftSeat, new Vector3(-0.36f, 0.42f, -0.85f), openWindows);
+        Seat(root, RearRightSeat, new Vector3(0.36f, 0.42f, -0.85f), openWindows);
+        if (openWindows) AddRenderer(new GameObject("Steering wheel", root.Transform), _steering, _material);
+        Solid(root, Hull, new Vector3(0f, 0.49f, 0f), new Vector3(1.8f, 0.9f, 4.3f));
         Solid(root, "Roof", new Vector3(0f, 1.47f, -0.25f), new Vector3(1.56f, 0.07f, 2.0f));
         if (!openWindows) Solid(root, "Cabin", new Vector3(0f, 1.19f, -0.25f), new Vector3(1.54f, 0.5f, 1.98f));
         return root;
@@ -114,26 +121,25 @@ public sealed class VehicleBuilder
     public GameObject Van(string name, Color32 paint, bool openWindows = false)
     {
         var b = new MeshBuilder();
-        b.AddBox(new Vector3(0f, 0.66f, 0.1f), new Vector3(1.9f, 0.7f, 4.6f), paint);
-        b.AddBox(new Vector3(0f, 1.45f, -0.55f), new Vector3(1.9f, 0.9f, 3.3f), paint);
+        b.AddBox(new Vector3(0f, 0.66f, 0.1f), new Vector3(1.9f, 0.7f, 4.6f), paint, bottom: false);
+        b.AddBox(new Vector3(0f, 1.45f, -0.55f), new Vector3(1.9f, 0.9f, 3.3f), paint, bottom: false);
         b.AddBox(new Vector3(0f, 1.87f, 1.45f), new Vector3(1.86f, 0.06f, 0.7f), paint);
         foreach (float x in (ReadOnlySpan<float>)[-0.9f, 0.9f])
         {
-            b.AddBox(new Vector3(x, 1.45f, 1.78f), new Vector3(0.07f, 0.8f, 0.08f), paint);
-            b.AddBox(new Vector3(x * 0.95f, 0.8f, 2.41f), new Vector3(0.3f, 0.14f, 0.04f), Lamp);
-            b.AddBox(new Vector3(x * 0.95f, 0.8f, -2.21f), new Vector3(0.16f, 0.3f, 0.04f), Tail);
+            b.AddBox(new Vector3(x, 1.45f, 1.78f), new Vector3(0.07f, 0.8f, 0.08f), paint, bottom: false);
+            Face(b, new Vector3(x * 0.95f, 0.8f, 2.401f), new Vector2(0.3f, 0.14f), Lamp);
+            Face(b, new Vector3(x * 0.95f, 0.8f, -2.201f), new Vector2(0.16f, 0.3f), Tail, back: true);
         }
-        b.AddBox(new Vector3(0f, 0.42f, 2.42f), new Vector3(1.94f, 0.22f, 0.1f), Trim);
-        b.AddBox(new Vector3(0f, 0.42f, -2.22f), new Vector3(1.94f, 0.22f, 0.1f), Trim);
-        b.AddBox(new Vector3(0f, 1.45f, -2.21f), new Vector3(0.02f, 0.86f, 0.02f), Trim);
-        b.AddCylinder(new Vector3(-0.42f, 1.1f, 1.5f), 0.17f, 0.03f, 10, Trim);
+        b.AddBox(new Vector3(0f, 0.42f, 2.42f), new Vector3(1.94f, 0.22f, 0.1f), Trim, bottom: false);
+        b.AddBox(new Vector3(0f, 0.42f, -2.22f), new Vector3(1.94f, 0.22f, 0.1f), Trim, bottom: false);
+        Face(b, new Vector3(0f, 1.45f, -2.201f), new Vector2(0.02f, 0.86f), Trim, back: true);
         var root = new GameObject(name);
         AddRenderer(root, b.ToMesh(name), _material);
-        Panes(root, new Vector3(0f, 1.45f, 1.45f), new Vector3(1.84f, 0.8f, 0.7f), 0.1f, back: false);
+        Panes(root, new Vector3(0f, 1.45f, 1.45f), new Vector3(1.84f, 0.8f, 0.7f), back: false);
         Wheels(root, _wheel, CarWheelRadius, new Vector2(0.86f, 1.5f));
-        Seat(root, DriverSeat, new Vector3(-0.42f, 0.62f, 1.0f));
-        Seat(root, PassengerSeat, new Vector3(0.42f, 0.62f, 1.0f));
-        Solid(root, "Body", new Vector3(0f, 0.525f, 0.1f), new Vector3(1.9f, 0.97f, 4.6f));
+        Seat(root, DriverSeat, new Vector3(-0.42f, 0.62f, 1.0f), openWindows);
+        Seat(root, PassengerSeat, new Vector3(0.42f, 0.62f, 1.0f), openWindows);
+        Solid(root, Hull, new Vector3(0f, 0.525f, 0.1f), new Vector3(1.9f, 0.97f, 4.6f));
         Solid(root, "Cargo", new Vector3(0f, 1.45f, -0.55f), new Vector3(1.9f, 0.9f, 3.3f));
         Solid(root, "Roof", new Vector3(0f, 1.87f, 1.45f), new Vector3(1.86f, 0.06f, 0.7f));
         if (!openWindows) Solid(root, "Cabin", new Vector3(0f, 1.45f, 1.45f), new Vector3(1.84f, 0.8f, 0.7f));
@@ -163,7 +169,7 @@ public sealed class VehicleBuilder
         Tire(root, FrontTire, new Vector3(0f, BikeWheelRadius, 0.74f));
         Tire(root, RearTire, new Vector3(0f, BikeWheelRadius, -0.66f));
         Point(root, RiderSeat, new Vector3(0f, 0.84f, -0.2f));
-        Solid(root, "Body", new Vector3(0f, 0.6f, 0.04f), new Vector3(0.34f, 0.56f, 1.9f));
+        Solid(root, Hull, new Vector3(0f, 0.6f, 0.04f), new Vector3(0.34f, 0.56f, 1.9f));
         return root;
     }
 
@@ -184,11 +190,18 @@ public sealed class VehicleBuilder
         AddRenderer(tire, _bikeWheel, _material);
     }
 
-    /// <summary>A seat in the cabin and, on its cushion, the point a rider's root goes to.</summary>
-    private void Seat(GameObject root, string name, Vector3 cushion)
+    /// <summary>The point on a seat's cushion a rider's root goes to, and the seat itself where it can be seen.</summary>
+    private void Seat(GameObject root, string name, Vector3 cushion, bool furnished)
     {
         var seat = Point(root, name, cushion);
-        AddRenderer(seat, _seat, _material);
+        if (furnished) AddRenderer(seat, _seat, _material);
+    }
+
+    /// <summary>A lamp or badge: one flat face looking forwards (or backwards).</summary>
+    private static void Face(MeshBuilder b, Vector3 center, Vector2 size, Color32 color, bool back = false)
+    {
+        float x = size.X * 0.5f, y = size.Y * 0.5f, s = back ? 1f : -1f;
+        b.AddQuad(center + new Vector3(-x * s, -y, 0f), center + new Vector3(-x * s, y, 0f), center + new Vector3(x * s, y, 0f), center + new Vector3(x * s, -y, 0f), color);
     }
 
     private static GameObject Point(GameObject root, string name, Vector3 position)
@@ -198,15 +211,16 @@ public sealed class VehicleBuilder
         return point;
     }
 
-    /// <summary>Tinted glass on the four sides of the cabin box (no collider: the cabin's own decides what a shot meets).</summary>
-    private void Panes(GameObject root, Vector3 center, Vector3 size, float thickness, bool back = true)
+    /// <summary>Tinted glass on the sides of the cabin box, one face each (no collider: the cabin's own decides what a shot meets).</summary>
+    private void Panes(GameObject root, Vector3 center, Vector3 size, bool back = true)
     {
         var b = new MeshBuilder();
         var h = size * 0.5f;
-        b.AddBox(center + new Vector3(-h.X, 0f, 0f), new Vector3(0.02f, size.Y, size.Z), Tint);
-        b.AddBox(center + new Vector3(h.X, 0f, 0f), new Vector3(0.02f, size.Y, size.Z), Tint);
-        b.AddBox(center + new Vector3(0f, 0f, h.Z - thickness * 0.5f), new Vector3(size.X, size.Y, 0.02f), Tint);
-        if (back) b.AddBox(center + new Vector3(0f, 0f, -h.Z + thickness * 0.5f), new Vector3(size.X, size.Y, 0.02f), Tint);
+        var c = center;
+        b.AddQuad(c + new Vector3(-h.X, -h.Y, h.Z), c + new Vector3(-h.X, h.Y, h.Z), c + new Vector3(-h.X, h.Y, -h.Z), c + new Vector3(-h.X, -h.Y, -h.Z), Tint);
+        b.AddQuad(c + new Vector3(h.X, -h.Y, -h.Z), c + new Vector3(h.X, h.Y, -h.Z), c + new Vector3(h.X, h.Y, h.Z), c + new Vector3(h.X, -h.Y, h.Z), Tint);
+        b.AddQuad(c + new Vector3(h.X, -h.Y, h.Z), c + new Vector3(h.X, h.Y, h.Z), c + new Vector3(-h.X, h.Y, h.Z), c + new Vector3(-h.X, -h.Y, h.Z), Tint);
+        if (back) b.AddQuad(c + new Vector3(-h.X, -h.Y, -h.Z), c + new Vector3(-h.X, h.Y, -h.Z), c + new Vector3(h.X, h.Y, -h.Z), c + new Vector3(h.X, -h.Y, -h.Z), Tint);
         var panes = new GameObject("Windows", root.Transform);
         AddRenderer(panes, b.ToMesh("windows"), _glass);
     }
@@ -233,7 +247,7 @@ public sealed class VehicleBuilder
         var b = new MeshBuilder();
         b.Placement = Matrix4x4.CreateRotationZ(MathF.PI * 0.5f) * Matrix4x4.CreateTranslation(width * 0.5f, 0f, 0f);
         b.AddCylinder(Vector3.Zero, radius, width, segments, Rubber);
-        b.AddCylinder(new Vector3(0f, -0.01f, 0f), radius * 0.55f, width + 0.02f, 8, Chrome);
+        b.AddCylinder(new Vector3(0f, -0.01f, 0f), radius * 0.55f, width + 0.02f, 6, Chrome);
         return b.ToMesh("wheel");
     }
 }
