@@ -11,6 +11,7 @@ public static class GameCatalogue
         var catalogue = new SceneCatalogue();
         catalogue.Add(MainMenuScene.Index, () => new MainMenuScene());
         catalogue.Add(Mission1Scene.Index, () => new Mission1Scene());
+        catalogue.Add(Mission5Scene.Index, () => new Mission5Scene());
         catalogue.Add(LoadingScene.Index, () => new LoadingScene());
         catalogue.Add(TestRangeScene.Index, () => new TestRangeScene());
         catalogue.Add(ShowcaseScene.Index, () => new ShowcaseScene());

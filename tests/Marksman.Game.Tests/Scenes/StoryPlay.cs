@@ -1,0 +1,86 @@
+using System.Numerics;
+using Marksman.Engine.Core;
+using Marksman.Engine.Hosting;
+using Marksman.Engine.Physics;
+using Marksman.Engine.Timing;
+using Marksman.Game.Level;
+using Marksman.Game.Progress;
+using Marksman.Game.Player;
+using Marksman.Game.Targets;
+using Marksman.Game.Weapon;
+
+namespace Marksman.Game.Tests.Scenes;
+
+/// <summary>A story mission through the real catalogue: the fly-in watched, then played as a player would.</summary>
+public sealed class StoryPlay : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "marksman-game-tests", Guid.NewGuid().ToString("N"));
+
+    public StoryPlay(int scene)
+    {
+        Host = GameHost.StartHeadless(new GameOptions { DataDirectory = _dir, Seed = 11 });
+        Host.LoadScene(scene);
+        Host.RunFrames(1);
+        WatchFlyIn();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameObject Find(string name) => Host.Scene.FindAny(name) ?? throw new InvalidOperationException($"No object '{name}'.");
+
+    public double GameTime => Host.World.Clock.GameTime;
+
+    public int Cash => Host.Prefs.GetInt(PrefKeys.Cash);
+
+    public void WatchFlyIn()
+    {
+        var intro = Find("Intro Camera");
+        Host.RunUntil(() => !intro.ActiveSelf, 10, "the fly-in handed over");
+    }
+
+    /// <summary>The middle of a person's head box.</summary>
+    public static Vector3 Head(GameObject person) => person.Transform.FindDeep("Head")!.GetComponent<BoxCollider>()!.Bounds.Center;
+
+    /// <summary>Raises the scope if it is down, lays the crosshair on <paramref name="point"/> and squeezes the trigger.</summary>
+    public void ShootAt(Func<Vector3> point)
+    {
+        // As a player would, wait for the bullet camera to hand back and the bolt to chamber the next round.
+        var rifle = Host.Scene.Get<GunHanddle>().CurrentGun!;
+        Host.RunUntil(() => Time.TimeScale == 1f && rifle.GunState == Gun.Ready && rifle.AmmoIn > 0, 6, "the rifle ready");
+        if (!rifle.Zooming)
+        {
+            Host.Input.Tap("Zoom");
+            Host.RunSeconds(0.5);
+        }
+        Host.AimAt(point());
+        Host.AimAt(point());
+        Host.Input.Tap("Fire");
+    }
+
+    /// <summary>Shoots <paramref name="person"/> in the head and waits until the damage component has them dead.</summary>
+    public void Kill(GameObject person, Func<Vector3>? aim = null)
+    {
+        var health = person.GetComponent<DamageManager>()!;
+        ShootAt(aim ?? (() => Head(person)));
+        Host.RunUntil(() => health.IsDead, 4, $"{person.Name} down");
+    }
+
+    public void WaitForTheFreeze() => Host.RunUntil(() => Time.TimeScale == 0f, 25, "the reward counted up");
+
+    /// <summary>Restart from the complete panel: the scene loads again and its fly-in plays.</summary>
+    public void Restart()
+    {
+        Host.Input.ClickElement("Restart");
+        Host.RunFrames(2);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(GuiScript.completed);
+        Assert.Equal(0, General.score);
+        WatchFlyIn();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+}
