@@ -19,8 +19,9 @@ namespace Marksman.Desktop.Tests.Missions;
 public sealed class StoryCaptureTests
 {
     [Theory]
-    [InlineData(7)]
-    public void TheMissionPlaysFromTheFlyInToTheCompletePanel(int scene)
+    [InlineData(7, 0)]
+    [InlineData(22, 12)]
+    public void TheMissionPlaysFromTheFlyInToTheCompletePanel(int scene, int waitSeconds)
     {
         using var session = new CaptureSession(scene, "marksman-story-captures");
         session.Run(100);
@@ -29,6 +30,8 @@ public sealed class StoryCaptureTests
         session.RunUntil(() => !intro.IsActiveAndEnabled, "the fly-in handed over");
         session.Run(30);
         session.Capture($"scene{scene}-2-opening.png");
+        // The target comes closer before the marksman takes the shot.
+        session.Run(waitSeconds * 60);
 
         var enemy = session.World.FindObjectOfType<General>()!.Enemy!;
         var handler = session.World.FindObjectOfType<GunHanddle>()!;

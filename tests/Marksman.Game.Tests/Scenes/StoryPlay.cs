@@ -41,6 +41,24 @@ public sealed class StoryPlay : IDisposable
     /// <summary>The middle of a person's head box.</summary>
     public static Vector3 Head(GameObject person) => person.Transform.FindDeep("Head")!.GetComponent<BoxCollider>()!.Bounds.Center;
 
+    /// <summary>
+    /// Where to lay the crosshair to hit a moving person's head: ahead of it by its speed over the round's
+    /// flight, measured over the last frame as a marksman judges it.
+    /// </summary>
+    public Vector3 Lead(GameObject person)
+    {
+        var now = Head(person);
+        Host.RunFrames(1);
+        var next = Head(person);
+        var velocity = (next - now) / Math.Max(Time.DeltaTime, 1e-4f);
+        var rifle = Host.Scene.Get<GunHanddle>();
+        float speed = Content.Rig.RifleTuning.From(Content.Rig.RifleStats.Shop[rifle.GunIndex]).MuzzleVelocity;
+        var eye = Host.Scene.Get<FPSController>().FPSCamera!.Transform.Position;
+        // A few frames pass between this look and the round leaving the barrel, as the view settles.
+        float flight = Vector3.Distance(next, eye) / speed + 2f * Time.DeltaTime;
+        return next + velocity * flight;
+    }
+
     /// <summary>Raises the scope if it is down, lays the crosshair on <paramref name="point"/> and squeezes the trigger.</summary>
     public void ShootAt(Func<Vector3> point)
     {
