@@ -41,6 +41,10 @@ public sealed class MenuBench : IBenchmarkSuite
         {
             var menu = host.World.FindObjectOfType<MainMenuScript>()!;
             rows.Add(Measure(host, "main panel"));
+            var canvas = host.Presenter.DrawCanvas;
+            host.Presenter.DrawCanvas = null;
+            rows.Add(Measure(host, "city alone (no canvas drawn)"));
+            host.Presenter.DrawCanvas = canvas;
             menu.Play();
             menu.Levels();
             rows.Add(Measure(host, "mode carousel"));

@@ -30,6 +30,8 @@ internal sealed class CaptureSession : IDisposable
 
     public World World => Host.World;
 
+    public string DataDirectory => _window.DataDirectory;
+
     public void Run(int frames) => _window.Run(frames);
 
     public void RunUntil(Func<bool> condition, string what, int frames = 3000)

@@ -3,11 +3,11 @@ using Marksman.Engine.Core;
 using Marksman.Engine.Hosting;
 using Marksman.Game.Content.Scenes;
 using Marksman.Game.Level;
-using Marksman.Game.Progress;
 using Marksman.Game.Missions;
+using Marksman.Game.Progress;
 using Marksman.Game.Scenery;
-using Marksman.Game.Targets;
 using Marksman.Game.Settings;
+using Marksman.Game.Targets;
 
 namespace Marksman.Game.Tests;
 
@@ -23,7 +23,7 @@ public sealed class LevelFixture : IDisposable
     public LevelFixture(int scene = TestRangeScene.Index, Action<HeadlessHost>? beforeLoad = null)
     {
         var catalogue = GameCatalogue.Create();
-        // Mission scenes are not built yet: the range stands in for them. The menu and loading scenes are the real ones.
+        // A scene the game has not built yet: the range stands in for its row of the rules.
         if (!catalogue.Contains(scene)) catalogue.Add(scene, () => new TestRangeScene());
         _world = new TestWorld(seed: 3, catalogue: catalogue, start: GameHost.StartHeadless);
         beforeLoad?.Invoke(Host);

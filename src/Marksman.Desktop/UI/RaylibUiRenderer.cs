@@ -55,8 +55,9 @@ public sealed class RaylibUiRenderer : IDisposable
         LastItemCount = items.Count;
         var screen = new Rect(0f, 0f, Screen.Width, Screen.Height);
         Rect? scissor = null;
-        foreach (var item in items)
+        for (int i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             if (item.Clip.Width <= 0f || item.Clip.Height <= 0f) continue;
             var wanted = item.Clip == screen ? (Rect?)null : item.Clip;
             if (wanted != scissor)

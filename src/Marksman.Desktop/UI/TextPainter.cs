@@ -65,8 +65,10 @@ internal sealed class TextPainter(FontLibrary fonts)
     {
         _chars.Clear();
         _colors.Clear();
-        foreach (var run in runs)
+        // Indexed: an enumerator over the interface would allocate for every text of every frame.
+        for (int r = 0; r < runs.Count; r++)
         {
+            var run = runs[r];
             foreach (var rune in run.Text.EnumerateRunes())
             {
                 // Carriage returns and tabs have no glyph; a tab reads as a space.

@@ -1,10 +1,10 @@
 using Marksman.Engine.Core;
 using Marksman.Engine.Rendering;
-using Marksman.Engine.UI;
 using Marksman.Engine.Services;
 using Marksman.Engine.Services.Ads;
 using Marksman.Engine.Services.Review;
 using Marksman.Engine.Services.Sharing;
+using Marksman.Engine.UI;
 
 namespace Marksman.Engine.Hosting;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Marksman.Desktop.Tests.Window;
 using Marksman.Engine.Core;
-using Marksman.Engine.Rendering;
 using Marksman.Engine.Physics;
+using Marksman.Engine.Rendering;
 using Marksman.Game.Content.Characters;
 using Marksman.Game.Content.Vehicles;
 using Rect = Marksman.Engine.UI.Rect;

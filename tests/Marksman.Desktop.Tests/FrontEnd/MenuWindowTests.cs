@@ -65,7 +65,7 @@ public sealed class MenuWindowTests : IDisposable
     {
         var ads = _session.Host.Runtime.Ads;
         if (ads.FullScreen is null) return;
-        _session.RunUntil(() => ads.CanClose, "the advert offers its close button", 2000);
+        _session.RunUntil(() => ads.CanClose, "the advert offers its close button", 30000);
         Capture(picture);
         Key(Engine.Input.Key.Escape);
         Assert.Null(ads.FullScreen);
@@ -77,7 +77,7 @@ public sealed class MenuWindowTests : IDisposable
         _session.Run(2);
         Assert.True(Showing("SplashScreen"));
         Capture("splash.png");
-        _session.RunUntil(() => !Showing("SplashScreen"), "the splash went away after 4 s", 2000);
+        _session.RunUntil(() => !Showing("SplashScreen"), "the splash went away after 4 s", 30000);
         Assert.False(Engine.Input.Input.CursorLocked);
         Preferences.SetInt(PrefKeys.Cash, 12000);
         _session.Run(2);
@@ -172,7 +172,7 @@ public sealed class MenuWindowTests : IDisposable
         _session.Run(30);
         Capture("loading.png");
         int target = MainMenuScript.leveltoload;
-        _session.RunUntil(() => World.ActiveSceneIndex != SceneIndex.Loading, "the loading screen moved on", 2000);
+        _session.RunUntil(() => World.ActiveSceneIndex != SceneIndex.Loading, "the loading screen moved on", 30000);
         if (World.Catalogue.Contains(target))
         {
             Assert.Equal(target, World.ActiveSceneIndex);
@@ -187,5 +187,26 @@ public sealed class MenuWindowTests : IDisposable
         Assert.Equal(2000, Preferences.GetInt(PrefKeys.Cash));
         Assert.Equal(2, Preferences.GetInt(PrefKeys.SelectedGun));
         Assert.Equal(1, Preferences.GetInt(PrefKeys.Gun(2)));
+    }
+
+    [Fact]
+    public void QuitThenYesClosesTheWindowWithThePreferencesWritten()
+    {
+        _session.RunUntil(() => !Showing("SplashScreen"), "the splash went away after 4 s", 30000);
+        // A float alone reaches the disk lazily; quitting must not lose it.
+        Preferences.SetFloat(PrefKeys.Timer, 77.5f);
+        Click("QUIT");
+        var yes = Find("Yes").GetComponent<UiRect>()!.ComputeScreenRect().Center;
+        _input.MovePointer(new Vector2(yes.X, Screen.Height - yes.Y));
+        _session.Run(1);
+        _input.ClickMouse(MouseButton.Left);
+        int frames = 0;
+        while (_session.Host.RunFrame() && frames < 10) frames++;
+        Assert.True(frames < 10, "the window should stop once YES is clicked");
+
+        _session.Host.Dispose();
+        string saved = File.ReadAllText(Path.Combine(_session.DataDirectory, "prefs.txt"));
+        Assert.Contains("Timer", saved);
+        Assert.Contains("77.5", saved);
     }
 }

@@ -4,6 +4,7 @@ using Marksman.Desktop.Tests.Window;
 using Marksman.Engine.Core;
 using Marksman.Engine.Rendering;
 using Marksman.Game.Content.Characters;
+using Marksman.Game.Progress;
 using Marksman.Game.Targets;
 using Rect = Marksman.Engine.UI.Rect;
 
@@ -50,6 +51,8 @@ public sealed class CrowdCaptureTests
     [Fact]
     public void ACrowdWalksItsLoop()
     {
+        // A shot left over from an earlier window test would send the crowd running.
+        SharedState.ResetForProgramStart();
         Directory.CreateDirectory(Out);
         List<BezierMover> people = [];
         Camera? camera = null;

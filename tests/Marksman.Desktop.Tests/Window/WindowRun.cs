@@ -34,6 +34,9 @@ public sealed class WindowRun : IDisposable
 
     public DesktopHost Host { get; }
 
+    /// <summary>The throw-away data folder (saves and settings) of this run.</summary>
+    public string DataDirectory => _data;
+
     public void Run(int frames)
     {
         for (int i = 0; i < frames; i++) Assert.True(Host.RunFrame(), "the window closed early");

@@ -1,5 +1,5 @@
-using Marksman.Engine.Hosting;
 using Marksman.Engine.Core;
+using Marksman.Engine.Hosting;
 
 namespace Marksman.Engine.Tests.Core;
 

@@ -1,6 +1,6 @@
-using Marksman.Engine.Hosting;
 using System.Numerics;
 using Marksman.Engine.Core;
+using Marksman.Engine.Hosting;
 using Marksman.Engine.Physics;
 using static Marksman.Engine.Tests.Physics.Shapes;
 

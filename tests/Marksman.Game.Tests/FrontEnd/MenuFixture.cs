@@ -1,10 +1,10 @@
 using Marksman.Engine.Core;
 using Marksman.Engine.Hosting;
 using Marksman.Engine.Services;
-using Marksman.Game.FrontEnd;
-using Marksman.Game.Progress;
 using Marksman.Engine.Services.Ads;
 using Marksman.Game.Content.Interface;
+using Marksman.Game.FrontEnd;
+using Marksman.Game.Progress;
 
 namespace Marksman.Game.Tests.FrontEnd;
 

@@ -1,6 +1,6 @@
-using Marksman.Game.Content.Interface;
 using Marksman.Engine.Hosting;
 using Marksman.Engine.Services.Ads;
+using Marksman.Game.Content.Interface;
 using Marksman.Game.Services;
 
 namespace Marksman.Game.Tests.Services;

@@ -34,13 +34,6 @@ internal sealed class Pose
         return this;
     }
 
-    public Pose Copy()
-    {
-        var copy = new Pose { HipsOffset = HipsOffset };
-        foreach (var (bone, rotation) in _rotations) copy._rotations[bone] = rotation;
-        return copy;
-    }
-
     /// <summary>The same pose seen in a mirror: left and right swap, turns and rolls change sign.</summary>
     public Pose Mirrored()
     {

@@ -76,8 +76,8 @@ public static class MainMenuInterface
         menu.flare = UiBuilder.Image(emblem, "flare", Anchor.Center, Vector2.Zero, new(170, 170), texture: MenuArt.Glow, blocksPointer: false).GameObject;
         menu.set1 = UiBuilder.Image(emblem, "set1", Anchor.Center, Vector2.Zero, new(120, 120), texture: MenuArt.OuterRing, blocksPointer: false).GameObject;
         menu.set2 = UiBuilder.Image(emblem, "set2", Anchor.Center, Vector2.Zero, new(120, 120), texture: MenuArt.InnerRing, blocksPointer: false).GameObject;
-        UiBuilder.HudText(screen, "TitleTop", "<color=#ff9f1c>SKYLINE</color>", Anchor.TopLeft, new(172, 38), new(420, 62), 60f);
-        UiBuilder.HudText(screen, "TitleBottom", "MARKSMAN", Anchor.TopLeft, new(172, 94), new(420, 62), 60f);
+        MenuParts.Heading(screen, "TitleTop", "<color=#ff9f1c>SKYLINE</color>", Anchor.TopLeft, new(172, 38), new(420, 62), 60f);
+        MenuParts.Heading(screen, "TitleBottom", "MARKSMAN", Anchor.TopLeft, new(172, 94), new(420, 62), 60f);
         MenuParts.Label(screen, "Tagline", "ONE CITY.  ONE RIFLE.  TWENTY CONTRACTS.", Anchor.TopLeft, new(44, 170), new(520, 30));
 
         var play = UiBuilder.Button(screen, "PLAY", "PLAY", Anchor.Left, new(40, 10), new(360, 76), menu.Play, fontSize: 34f);
@@ -166,6 +166,8 @@ public static class MainMenuInterface
             menu.eleven, menu.twelve, menu.thirteen, menu.fourteen, menu.fifteen, menu.sixteen, menu.seventeen, menu.eighten, menu.ninteen, menu.twenty];
         var markers = new GameObject[20];
         var locks = new GameObject?[20];
+        // Per row the faces come first, then the numbers, the locks and the markers over them, so the
+        // window draws each kind in one batch rather than switching pictures button by button.
         for (int row = 0; row < 4; row++)
         {
             var line = UiBuilder.Group(rows, $"Row{row + 1}", Anchor.Top, Vector2.Zero, new(580, 92));
@@ -176,14 +178,19 @@ public static class MainMenuInterface
                 var face = (Image)button.TargetGraphic!;
                 face.Texture = MenuArt.MissionFace;
                 face.Color = Color.White;
-                UiBuilder.HudText(button, "Number", s_missionNumbers[k - 1], Anchor.Center, new(0, 2), new(90, 56), 40f, TextAnchor.MiddleCenter);
-                markers[k - 1] = MenuParts.Frame(button, $"level{k}button", Anchor.Center, Vector2.Zero, new(114, 102), UiStyle.Accent, 4f, UiStyle.ButtonCorner + 3f).GameObject;
-                if (k >= 2)
-                {
-                    var padlock = UiBuilder.Image(button, $"lock{k}", Anchor.TopRight, new(-4, 4), new(30, 30), Color.FromHex("#1a1d22"), MenuArt.Lock, blocksPointer: false);
-                    locks[k - 1] = padlock.GameObject;
-                }
                 menu.buttons[k - 1] = button.GameObject;
+            }
+            for (int col = 0; col < 5; col++)
+                MenuParts.Heading(line, $"Number{row * 5 + col + 1}", s_missionNumbers[row * 5 + col], Anchor.Left, new(col * 116f + 7f, 2), new(90, 56), 40f, TextAnchor.MiddleCenter);
+            for (int col = 0; col < 5; col++)
+            {
+                int k = row * 5 + col + 1;
+                if (k >= 2) locks[k - 1] = UiBuilder.Image(line, $"lock{k}", Anchor.Left, new(col * 116f + 70f, -27), new(30, 30), Color.FromHex("#1a1d22"), MenuArt.Lock, blocksPointer: false).GameObject;
+            }
+            for (int col = 0; col < 5; col++)
+            {
+                int k = row * 5 + col + 1;
+                markers[k - 1] = MenuParts.Frame(line, $"level{k}button", Anchor.Left, new(col * 116f - 5f, 0), new(114, 102), UiStyle.Accent, 4f, UiStyle.ButtonCorner + 3f).GameObject;
             }
         }
         (menu.level1button, menu.level2button, menu.level3button, menu.level4button, menu.level5button) = (markers[0], markers[1], markers[2], markers[3], markers[4]);

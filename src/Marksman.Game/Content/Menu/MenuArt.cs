@@ -34,7 +34,7 @@ public static class MenuArt
     public static Texture2D Survival => s_survival.Value;
     public static Texture2D Lock => s_lock.Value;
 
-    /// <summary>A light face for the mission buttons, so the selection tint reads on it.</summary>
+    /// <summary>A steel face for the mission buttons and mode cards: light enough for the selection tint to read, dark enough for white numbers.</summary>
     public static Texture2D MissionFace => s_face.Value;
 
     public static Texture2D OuterRing => s_outerRing.Value;
@@ -197,7 +197,7 @@ public static class MenuArt
         var px = texture.PixelsForWriting;
         for (int y = 0; y < 64; y++)
         {
-            var c = Color.Lerp(Color.FromHex("#e3e7ee"), Color.FromHex("#a9b1bf"), y / 63f).ToColor32();
+            var c = Color.Lerp(Color.FromHex("#a3acbb"), Color.FromHex("#6f7888"), y / 63f).ToColor32();
             for (int x = 0; x < 4; x++) px[y * 4 + x] = c;
         }
         texture.Apply();

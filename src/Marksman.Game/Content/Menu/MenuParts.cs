@@ -21,7 +21,21 @@ internal static class MenuParts
     }
 
     public static Text Title(UiParent parent, string title) =>
-        UiBuilder.HudText(parent, "Title", title, Anchor.TopLeft, new(40, 28), new(700, 56), UiStyle.TitleSize - 4f);
+        Heading(parent, "Title", title, Anchor.TopLeft, new(40, 28), new(700, 56), UiStyle.TitleSize - 4f);
+
+    /// <summary>
+    /// Bold text with a drop shadow, for titles and big numbers on the menu's dimmed screens. Lighter to
+    /// draw than the HUD's outline, which paints every letter nine times.
+    /// </summary>
+    public static Text Heading(UiParent parent, string name, string value, Anchor anchor, Vector2 offset, Vector2 size, float fontSize,
+        TextAnchor align = TextAnchor.MiddleLeft, Color? color = null)
+    {
+        var text = UiBuilder.Text(parent, name, value, anchor, offset, size, fontSize, align, color, bold: true);
+        text.Effect = TextEffect.Shadow;
+        text.EffectColor = UiStyle.TextShadow;
+        text.EffectDistance = 2.5f;
+        return text;
+    }
 
     /// <summary>The wallet at the top right of a screen: a dollar sign and the text the menu keeps current.</summary>
     public static Text CashChip(UiParent parent, string name, Vector2 offset)

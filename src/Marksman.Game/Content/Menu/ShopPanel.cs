@@ -62,7 +62,7 @@ public static class ShopPanel
         var buy = UiBuilder.Button(stats, "buybtn", "", Anchor.Bottom, new(0, -24), new(372, 68), shop.Buy);
         shop.selectbtn = select.GameObject;
         shop.buybtn = buy.GameObject;
-        shop.Buytext = UiBuilder.HudText(stats, "Buytext", "", Anchor.Bottom, new(20, -34), new(300, 48), UiStyle.HeadingSize - 2f, TextAnchor.MiddleCenter);
+        shop.Buytext = MenuParts.Heading(stats, "Buytext", "", Anchor.Bottom, new(20, -34), new(300, 48), UiStyle.HeadingSize - 2f, TextAnchor.MiddleCenter);
         shop.selected = UiBuilder.Image(stats, "selected", Anchor.BottomLeft, new(40, -38), new(40, 40), texture: MenuArt.Check, blocksPointer: false);
         shop.buy = UiBuilder.Image(stats, "buy", Anchor.BottomLeft, new(40, -38), new(40, 40), texture: MenuArt.Cart, blocksPointer: false);
 
@@ -88,7 +88,7 @@ public static class ShopPanel
         stage.Transform.Position = StagePosition;
 
         var eye = new GameObject("ShopCamera", stage.Transform);
-        eye.Transform.LocalPosition = new Vector3(0f, 0.12f, -1.35f);
+        eye.Transform.LocalPosition = new Vector3(0f, 0.12f, -1.7f);
         eye.Transform.LocalRotation = Quat.Euler(4f, 0f, 0f);
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 38f;

@@ -14,9 +14,9 @@ public static class SplashScreen
         UiBuilder.Image(root, "Skyline", Anchor.Stretch, Vector2.Zero, Vector2.Zero, texture: MenuArt.Splash);
         var reticle = UiBuilder.Image(root, "Reticle", Anchor.Center, new(0, -70), new(300, 300), UiStyle.Text.WithAlpha(0.35f), Crosshairs.Crosshair, blocksPointer: false);
         reticle.PreserveAspect = true;
-        UiBuilder.HudText(root, "TitleTop", "<color=#ff9f1c>SKYLINE</color>", Anchor.Center, new(0, -120), new(1000, 120), 112f, TextAnchor.MiddleCenter);
-        UiBuilder.HudText(root, "TitleBottom", "MARKSMAN", Anchor.Center, new(0, -10), new(1000, 120), 112f, TextAnchor.MiddleCenter);
-        UiBuilder.HudText(root, "Tagline", "THE CITY IS YOUR RANGE", Anchor.Center, new(0, 80), new(800, 40), UiStyle.BodySize, TextAnchor.MiddleCenter, UiStyle.Text.WithAlpha(0.85f));
+        MenuParts.Heading(root, "TitleTop", "<color=#ff9f1c>SKYLINE</color>", Anchor.Center, new(0, -120), new(1000, 120), 112f, TextAnchor.MiddleCenter);
+        MenuParts.Heading(root, "TitleBottom", "MARKSMAN", Anchor.Center, new(0, -10), new(1000, 120), 112f, TextAnchor.MiddleCenter);
+        MenuParts.Heading(root, "Tagline", "THE CITY IS YOUR RANGE", Anchor.Center, new(0, 80), new(800, 40), UiStyle.BodySize, TextAnchor.MiddleCenter, UiStyle.Text.WithAlpha(0.85f));
         return root;
     }
 }
