@@ -29,6 +29,7 @@ public static class DistrictBuilder
 
     public static BuiltDistrict Build(District d)
     {
+        Check(d);
         d.Air.Apply();
         var kit = new CityKit(d.Seed);
         var blocks = new CityBlockBuilder(kit, d.Seed, walls: d.Walls);
@@ -77,6 +78,20 @@ public static class DistrictBuilder
         var perch = Perch(blocks, kit, d.Perch, perchLot, perchPoint);
         var routes = d.Routes.ToDictionary(r => r.Name, net.Resolve);
         return new BuiltDistrict(d, kit, net, blocks.Root, perch, routes, doorways);
+    }
+
+    /// <summary>A record whose points leave its own street grid is a content slip: say which point, before anything is built.</summary>
+    private static void Check(District d)
+    {
+        var net = new StreetNetwork(d.Streets);
+        var points = new List<(string What, StreetPoint At)> { ("the perch", d.Perch.Spot) };
+        points.AddRange(d.Landmarks.Select(l => ($"the {l.Kind} landmark", l.At)));
+        foreach (var route in d.Routes) points.AddRange(route.Points.Select((p, i) => ($"point {i} of route '{route.Name}'", p)));
+        foreach (var (what, at) in points)
+            if (!net.HasBlock(at.Column, at.Row))
+                throw new ArgumentException($"District {d.Seed}: {what} is on block ({at.Column}, {at.Row}), outside its {d.Streets.Columns.Length} × {d.Streets.Rows.Length} grid.", nameof(d));
+        if (d.Landmarks.Any(l => l.Kind is LandmarkKind.Park or LandmarkKind.Plaza && l.At.Column == d.Perch.Spot.Column && l.At.Row == d.Perch.Spot.Row))
+            throw new ArgumentException($"District {d.Seed}: the perch is on block ({d.Perch.Spot.Column}, {d.Perch.Spot.Row}), which the record leaves open as a park or plaza.", nameof(d));
     }
 
     /// <summary>Markings of every street segment between two crossings, and zebra crossings at both ends of each.</summary>
