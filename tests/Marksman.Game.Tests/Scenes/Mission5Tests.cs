@@ -24,7 +24,7 @@ public class Mission5Tests
         Assert.Same(cop, mission.soldier);
         Assert.True(cop.GetComponent<Animation>()!.IsPlaying("Idle"));
         // Only the two the briefing names can score.
-        Assert.Equal(2, play.Host.Scene.All<DamageManager>().Count());
+        Assert.Equal(2, play.Host.Scene.All<DamageManager>().Length);
 
         play.Kill(dealer);
         play.Host.RunFrames(2);

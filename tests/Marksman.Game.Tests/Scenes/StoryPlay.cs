@@ -4,8 +4,8 @@ using Marksman.Engine.Hosting;
 using Marksman.Engine.Physics;
 using Marksman.Engine.Timing;
 using Marksman.Game.Level;
-using Marksman.Game.Progress;
 using Marksman.Game.Player;
+using Marksman.Game.Progress;
 using Marksman.Game.Targets;
 using Marksman.Game.Weapon;
 
