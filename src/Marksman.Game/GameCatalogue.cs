@@ -12,6 +12,7 @@ public static class GameCatalogue
         catalogue.Add(MainMenuScene.Index, () => new MainMenuScene());
         catalogue.Add(Mission1Scene.Index, () => new Mission1Scene());
         catalogue.Add(Mission5Scene.Index, () => new Mission5Scene());
+        catalogue.Add(Mission7Scene.Index, () => new Mission7Scene());
         catalogue.Add(Mission6Scene.Index, () => new Mission6Scene());
         catalogue.Add(LoadingScene.Index, () => new LoadingScene());
         catalogue.Add(TestRangeScene.Index, () => new TestRangeScene());

@@ -43,20 +43,23 @@ public sealed class StoryPlay : IDisposable
 
     /// <summary>
     /// Where to lay the crosshair to hit a moving person's head: ahead of it by its speed over the round's
-    /// flight, measured over the last frame as a marksman judges it.
+    /// flight and over by its drop, measured over the last frame as a marksman judges it.
     /// </summary>
     public Vector3 Lead(GameObject person)
     {
         var now = Head(person);
+        double then = GameTime;
         Host.RunFrames(1);
         var next = Head(person);
-        var velocity = (next - now) / Math.Max(Time.DeltaTime, 1e-4f);
+        float step = (float)(GameTime - then);
+        var velocity = (next - now) / MathF.Max(step, 1e-4f);
         var rifle = Host.Scene.Get<GunHanddle>();
         float speed = Content.Rig.RifleTuning.From(Content.Rig.RifleStats.Shop[rifle.GunIndex]).MuzzleVelocity;
         var eye = Host.Scene.Get<FPSController>().FPSCamera!.Transform.Position;
         // A few frames pass between this look and the round leaving the barrel, as the view settles.
-        float flight = Vector3.Distance(next, eye) / speed + 2f * Time.DeltaTime;
-        return next + velocity * flight;
+        float flight = Vector3.Distance(next, eye) / speed + 2f * step;
+        // Held over by the drop of the round on its way.
+        return next + velocity * flight + new Vector3(0f, 0.5f * -Physics.Gravity.Y * flight * flight, 0f);
     }
 
     /// <summary>Raises the scope if it is down, lays the crosshair on <paramref name="point"/> and squeezes the trigger.</summary>
@@ -65,22 +68,36 @@ public sealed class StoryPlay : IDisposable
         // As a player would, wait for the bullet camera to hand back and the bolt to chamber the next round.
         var rifle = Host.Scene.Get<GunHanddle>().CurrentGun!;
         Host.RunUntil(() => Time.TimeScale == 1f && rifle.GunState == Gun.Ready && rifle.AmmoIn > 0, 6, "the rifle ready");
+        // The kick of the bolt eases out of the view over a moment.
+        Host.RunSeconds(0.3);
         if (!rifle.Zooming)
         {
             Host.Input.Tap("Zoom");
             Host.RunSeconds(0.5);
         }
-        Host.AimAt(point());
-        Host.AimAt(point());
+        // Settle the view until laying it on the point takes a single frame's touch, so a moving target has
+        // gone on by no more than that frame and the one the round leaves in.
+        for (int i = 0; i < 6 && Host.AimAt(point(), maxFrames: 30) > 1; i++) { }
         Host.Input.Tap("Fire");
     }
 
-    /// <summary>Shoots <paramref name="person"/> in the head and waits until the damage component has them dead.</summary>
-    public void Kill(GameObject person, Func<Vector3>? aim = null)
+    /// <summary>
+    /// Shoots <paramref name="person"/> in the head and waits until the damage component has them dead. The
+    /// rifle throws each round a milliradian or two off, so at long range a miss is followed by another shot,
+    /// as a marksman would take it; four rounds is the most it may take.
+    /// </summary>
+    public int Kill(GameObject person, Func<Vector3>? aim = null)
     {
         var health = person.GetComponent<DamageManager>()!;
-        ShootAt(aim ?? (() => Head(person)));
-        Host.RunUntil(() => health.IsDead, 4, $"{person.Name} down");
+        var rifle = Host.Scene.Get<GunHanddle>().CurrentGun!;
+        for (int round = 1; round <= 4; round++)
+        {
+            ShootAt(aim ?? (() => Head(person)));
+            Host.RunFrames(3);
+            Host.RunUntil(() => health.IsDead || (Time.TimeScale == 1f && rifle.GunState == Gun.Ready && rifle.AmmoIn > 0), 30, "the shot played out");
+            if (health.IsDead) return round;
+        }
+        throw new InvalidOperationException($"{person.Name} still standing after four rounds.");
     }
 
     public void WaitForTheFreeze() => Host.RunUntil(() => Time.TimeScale == 0f, 25, "the reward counted up");
@@ -94,6 +111,19 @@ public sealed class StoryPlay : IDisposable
         Assert.False(GuiScript.completed);
         Assert.Equal(0, General.score);
         WatchFlyIn();
+    }
+
+    /// <summary>Whether a point on the ground lies over one of the blocks rather than on a street.</summary>
+    public static bool OverABlock(Content.City.StreetNetwork streets, Vector3 at)
+    {
+        var half = streets.Layout.BlockSize * 0.5f;
+        for (int c = 0; c < streets.Layout.Columns.Length; c++)
+            for (int r = 0; r < streets.Layout.Rows.Length; r++)
+            {
+                var centre = streets.BlockCenter(c, r);
+                if (MathF.Abs(at.X - centre.X) < half.X && MathF.Abs(at.Z - centre.Y) < half.Y) return true;
+            }
+        return false;
     }
 
     public void Dispose()
