@@ -6,6 +6,7 @@ using Marksman.Engine.Timing;
 using Marksman.Game.Level;
 using Marksman.Game.Player;
 using Marksman.Game.Progress;
+using Marksman.Game.Scenery;
 using Marksman.Game.Targets;
 using Marksman.Game.Weapon;
 
@@ -16,15 +17,28 @@ public sealed class StoryPlay : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "marksman-game-tests", Guid.NewGuid().ToString("N"));
 
-    public StoryPlay(int scene)
+    public StoryPlay(int scene, string? target = null)
     {
+        TargetName = target;
         Host = GameHost.StartHeadless(new GameOptions { DataDirectory = _dir, Seed = 11 });
         Host.LoadScene(scene);
         Host.RunFrames(1);
-        WatchFlyIn();
+        WaitOutFlyIn();
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The name of the one target a scene's tests follow, when they follow one.</summary>
+    public string? TargetName { get; }
+
+    public GameObject Target => Host.Scene.FindAny(TargetName ?? "") ?? throw new InvalidOperationException($"No {TargetName}.");
+
+    public DamageManager TargetHealth => Target.GetComponent<DamageManager>()!;
+
+    public GameObject Panel(string name) => Find(name);
+
+    /// <summary>The middle of the target's head box, where a marksman puts the crosshair.</summary>
+    public Vector3 Head => HeadOf(Target);
 
     public GameObject Find(string name) => Host.Scene.FindAny(name) ?? throw new InvalidOperationException($"No object '{name}'.");
 
@@ -32,14 +46,13 @@ public sealed class StoryPlay : IDisposable
 
     public int Cash => Host.Prefs.GetInt(PrefKeys.Cash);
 
-    public void WatchFlyIn()
+    public void WaitOutFlyIn()
     {
-        var intro = Find("Intro Camera");
-        Host.RunUntil(() => !intro.ActiveSelf, 10, "the fly-in handed over");
+        if (Host.Scene.One<CameraMover>() is { } intro) Host.RunUntil(() => !intro.GameObject.ActiveSelf, 10, "the fly-in handed over");
     }
 
     /// <summary>The middle of a person's head box.</summary>
-    public static Vector3 Head(GameObject person) => person.Transform.FindDeep("Head")!.GetComponent<BoxCollider>()!.Bounds.Center;
+    public static Vector3 HeadOf(GameObject person) => person.Transform.FindDeep("Head")!.GetComponent<BoxCollider>()!.Bounds.Center;
 
     /// <summary>
     /// Where to lay the crosshair to hit a moving person's head: ahead of it by its speed over the round's
@@ -47,10 +60,10 @@ public sealed class StoryPlay : IDisposable
     /// </summary>
     public Vector3 Lead(GameObject person)
     {
-        var now = Head(person);
+        var now = HeadOf(person);
         double then = GameTime;
         Host.RunFrames(1);
-        var next = Head(person);
+        var next = HeadOf(person);
         float step = (float)(GameTime - then);
         var velocity = (next - now) / MathF.Max(step, 1e-4f);
         var rifle = Host.Scene.Get<GunHanddle>();
@@ -92,12 +105,23 @@ public sealed class StoryPlay : IDisposable
         var rifle = Host.Scene.Get<GunHanddle>().CurrentGun!;
         for (int round = 1; round <= 4; round++)
         {
-            ShootAt(aim ?? (() => Head(person)));
+            ShootAt(aim ?? (() => HeadOf(person)));
             Host.RunFrames(3);
             Host.RunUntil(() => health.IsDead || (Time.TimeScale == 1f && rifle.GunState == Gun.Ready && rifle.AmmoIn > 0), 30, "the shot played out");
             if (health.IsDead) return round;
         }
         throw new InvalidOperationException($"{person.Name} still standing after four rounds.");
+    }
+
+    /// <summary>Raises the scope, lays the crosshair on the target's head and squeezes the trigger.</summary>
+    public void ShootTheTarget() => ShootAt(() => Head);
+
+    /// <summary>Shoots the target and waits until the game has frozen on the reward.</summary>
+    public void WinAndCountUp()
+    {
+        ShootTheTarget();
+        Host.RunUntil(() => TargetHealth.IsDead, 3, $"the {TargetName} down");
+        Host.RunUntil(() => Time.TimeScale == 0f, 30, "the reward counted up");
     }
 
     public void WaitForTheFreeze() => Host.RunUntil(() => Time.TimeScale == 0f, 25, "the reward counted up");
@@ -110,7 +134,7 @@ public sealed class StoryPlay : IDisposable
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(GuiScript.completed);
         Assert.Equal(0, General.score);
-        WatchFlyIn();
+        WaitOutFlyIn();
     }
 
     /// <summary>Whether a point on the ground lies over one of the blocks rather than on a street.</summary>

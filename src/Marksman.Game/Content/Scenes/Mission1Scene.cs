@@ -22,8 +22,7 @@ public sealed class Mission1Scene : Scene
 {
     public const int Index = 3;
 
-    /// <summary>How far the opening shot starts from the player: 60 units back, high over the roofs.</summary>
-    public const float FlyInDistance = MissionStage.FlyInDistance;
+    public const float FlyInDistance = MissionStaging.FlyInDistance;
 
     /// <summary>The terrorist's walking pace: his way to the doorway takes about 80 seconds.</summary>
     public const float TerroristSpeed = 1.25f;
@@ -37,8 +36,9 @@ public sealed class Mission1Scene : Scene
         var city = DistrictBuilder.Build(Districts.Mission1);
         var level = LevelSetup.Build();
         var route = city.Routes[Districts.Mission1Target];
-        // The view starts turned down to where he will be at the hand-over, some six metres along his way.
-        MissionStage.StandOnPerch(level, city.Perch, route[0] + Vector3.Normalize(route[1] - route[0]) * 6f);
+        var perch = city.Perch;
+        // By the hand-over he has walked some six metres of his way.
+        MissionStaging.Stand(level, perch, route[0] + Vector3.Normalize(route[1] - route[0]) * 6f);
 
         var terrorist = Walkers.Walker(Outfit.Terrorist, 7, "Terrorist", route, TerroristSpeed, CharacterClips.Walk).GameObject;
         terrorist.AddComponent<DamageManager>().deadbody = DeadBodies.For(Outfit.Terrorist, 7);
@@ -56,7 +56,7 @@ public sealed class Mission1Scene : Scene
         new GameObject("LevelCharacters").AddComponent<LevelCharacters>().characters = crowd;
 
         Patrol(city);
-        MissionStage.FlyIn(level, terrorist, new Vector3(-0.35f, 0.62f, -0.7f));
+        MissionStaging.FlyIn(level, terrorist, new Vector3(-0.35f, 0.62f, -0.7f));
     }
 
     /// <summary>The police helicopter circling high over the avenue, rotors turning.</summary>

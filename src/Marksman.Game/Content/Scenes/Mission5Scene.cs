@@ -55,8 +55,8 @@ public sealed class Mission5Scene : Scene
         }
         new GameObject("LevelCharacters").AddComponent<LevelCharacters>().characters = loiterers;
 
-        MissionStage.StandOnPerch(level, city.Perch, meeting);
-        MissionStage.FlyIn(level, dealer, MissionStage.BehindAndAbove(level.Player.Transform.Position, meeting));
+        MissionStaging.Stand(level, city.Perch, meeting);
+        MissionStaging.FlyIn(level, dealer, MissionStaging.BehindAndAbove(level.Player.Transform.Position, meeting));
     }
 
     /// <summary>The seized drugs in a dark holdall on the paving between the two.</summary>

@@ -62,7 +62,7 @@ public sealed class Mission6Scene : Scene
 
         // The view starts on the avenue where the thief will be when the fly-in hands over.
         var avenue = ride[0] + Vector3.Normalize(ride[1] - ride[0]) * (RideSpeed * 5f);
-        MissionStage.StandOnPerch(level, city.Perch, avenue);
-        MissionStage.FlyIn(level, thief, MissionStage.BehindAndAbove(level.Player.Transform.Position, avenue));
+        MissionStaging.Stand(level, city.Perch, avenue);
+        MissionStaging.FlyIn(level, thief, MissionStaging.BehindAndAbove(level.Player.Transform.Position, avenue));
     }
 }

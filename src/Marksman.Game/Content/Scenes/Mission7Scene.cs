@@ -68,8 +68,8 @@ public sealed class Mission7Scene : Scene
 
         // The view starts on the boulevard where the car will be at the hand-over.
         var boulevard = drive[0] + Vector3.Normalize(drive[1] - drive[0]) * (DriveSpeed * 5f);
-        MissionStage.StandOnPerch(level, city.Perch, boulevard);
-        MissionStage.FlyIn(level, kidnapper, MissionStage.BehindAndAbove(level.Player.Transform.Position, boulevard, side: 0.3f));
+        MissionStaging.Stand(level, city.Perch, boulevard);
+        MissionStaging.FlyIn(level, kidnapper, MissionStaging.BehindAndAbove(level.Player.Transform.Position, boulevard, side: 0.3f));
     }
 
     /// <summary>

@@ -9,17 +9,17 @@ using Marksman.Game.Scenery;
 
 namespace Marksman.Game.Content.Scenes;
 
-/// <summary>
-/// The staging every mission shares: the marksman set on the perch looking at where the action will be, and
-/// the opening shot that flies in from high behind the perch to the player while keeping the target in view.
-/// </summary>
-public static class MissionStage
+/// <summary>How every mission puts the marksman on his perch and opens: where he stands, where he looks, the fly-in.</summary>
+public static class MissionStaging
 {
-    /// <summary>How far the opening shot starts from the player, back and high over the roofs.</summary>
+    /// <summary>How far the opening shot starts from the player, high over the roofs.</summary>
     public const float FlyInDistance = 60f;
 
-    /// <summary>Stands the player on the perch with the view turned to <paramref name="there"/>.</summary>
-    public static void StandOnPerch(LevelObjects level, PerchPlace perch, Vector3 there)
+    /// <summary>
+    /// Stands the player on the perch with the view turned to <paramref name="there"/>, so the player takes
+    /// over looking at the target's part of the street rather than at the sky.
+    /// </summary>
+    public static void Stand(LevelObjects level, PerchPlace perch, Vector3 there)
     {
         level.Player.Transform.Position = perch.Feet + new Vector3(0f, PlayerRig.Height * 0.5f, 0f);
         var aim = level.Player.GetComponent<FPSController>()!;
@@ -31,7 +31,7 @@ public static class MissionStage
 
     /// <summary>
     /// The intro camera: starts <see cref="FlyInDistance"/> out along <paramref name="back"/> from the player
-    /// (behind and above) and flies to the player looking at <paramref name="target"/>.
+    /// and flies in to him, keeping <paramref name="target"/> in view.
     /// </summary>
     public static CameraMover FlyIn(LevelObjects level, GameObject target, Vector3 back)
     {
@@ -52,7 +52,7 @@ public static class MissionStage
         return mover;
     }
 
-    /// <summary>The direction the fly-in comes from: back from where the player looks and well up.</summary>
+    /// <summary>The way a fly-in comes from: back from where the player looks, well up, and a little to one side.</summary>
     public static Vector3 BehindAndAbove(Vector3 player, Vector3 target, float side = -0.35f)
     {
         var toward = target - player;
