@@ -10,6 +10,8 @@ public static class GameCatalogue
     {
         var catalogue = new SceneCatalogue();
         catalogue.Add(MainMenuScene.Index, () => new MainMenuScene());
+        catalogue.Add(SurvivalScene.Index, () => new SurvivalScene());
+        catalogue.Add(FreeModeScene.Index, () => new FreeModeScene());
         catalogue.Add(Mission1Scene.Index, () => new Mission1Scene());
         catalogue.Add(Mission2Scene.Index, () => new Mission2Scene());
         catalogue.Add(Mission3Scene.Index, () => new Mission3Scene());
