@@ -16,6 +16,7 @@ public static class GameCatalogue
         catalogue.Add(Mission2Scene.Index, () => new Mission2Scene());
         catalogue.Add(Mission3Scene.Index, () => new Mission3Scene());
         catalogue.Add(Mission4Scene.Index, () => new Mission4Scene());
+        catalogue.Add(Mission8Scene.Index, () => new Mission8Scene());
         catalogue.Add(Mission9Scene.Index, () => new Mission9Scene());
         catalogue.Add(Mission10Scene.Index, () => new Mission10Scene());
         catalogue.Add(LoadingScene.Index, () => new LoadingScene());

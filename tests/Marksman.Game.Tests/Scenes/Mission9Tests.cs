@@ -58,18 +58,20 @@ public class Mission9Tests
         play.Host.RunUntil(() => complete.ActiveSelf, 6, "the complete panel");
         play.Host.RunUntil(() => Time.TimeScale == 0f, 25, "the reward counted up");
         Assert.Equal(1, play.Host.Prefs.GetInt("Level10"));
-        int paid = play.Cash();
-        Assert.Equal(TargetShooting.Reward(Mission9Scene.Index), paid);
+        // The reward and the time bonus at the count-up; the cash the shots earned by the time the level is left.
+        int owed = TargetShooting.Reward(Mission9Scene.Index);
+        Assert.InRange(play.Cash(), owed - General.cash, owed);
         Assert.False(Level6.escape);
         Assert.False(play.Panel("FailUI").ActiveSelf);
 
         play.Host.Input.ClickElement("Restart");
         play.Host.RunFrames(2);
+        Assert.Equal(owed, play.Cash());
         play.WaitOutFlyIn();
         Assert.Equal(0, General.score);
         Assert.All(Robbers(play), r => Assert.True(r.ActiveSelf));
         play.Host.RunSeconds(8);
-        Assert.Equal(paid, play.Cash());
+        Assert.Equal(owed, play.Cash());
     }
 
     [Fact]

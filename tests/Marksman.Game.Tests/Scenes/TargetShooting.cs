@@ -32,9 +32,10 @@ public static class TargetShooting
         host.AimAt(Head(person));
         // He moves on while the rifle settles: lay the crosshair on him again just before the shot, ahead
         // of a running man by as far as he goes while the round flies.
-        var was = Head(person);
+        // His body's pace, not his head's: the head bobs with every running stride.
+        var was = person.Transform.Position;
         host.RunFrames(1);
-        var velocity = (Head(person) - was) / Time.DeltaTime;
+        var velocity = (person.Transform.Position - was) / Time.DeltaTime;
         var eye = host.Scene.Get<GunHanddle>().FPScamera!.Transform.Position;
         float flight = Vector3.Distance(eye, Head(person)) / RoundSpeed + 2f / 60f;
         host.AimAt(Head(person) + velocity * flight);
@@ -55,8 +56,47 @@ public static class TargetShooting
         throw new InvalidOperationException($"{person.Name} still standing after {rounds} rounds.");
     }
 
-    /// <summary>The mission's reward as the table has it, with the time bonus the timer fixed.</summary>
-    public static int Reward(int scene) => RewardTable.TryGet(scene, out var reward) ? reward.Base + LevelTimer.bonus : throw new InvalidOperationException($"No reward for scene {scene}.");
+    /// <summary>
+    /// Shoots the nearest living target whose head the eye can see, and returns whether one fell; with none
+    /// in view it waits a few frames. The one to deal with first is the one closest to the player.
+    /// </summary>
+    public static bool KillNearestInView(this StoryPlay play)
+    {
+        var host = play.Host;
+        var eye = host.Scene.Get<GunHanddle>().FPScamera!.Transform.Position;
+        var player = host.Scene.FindWithTag("Player")!.Transform;
+        var target = host.Scene.All<DamageManager>()
+            .Where(d => !d.IsDead && d.GameObject.ActiveInHierarchy && InView(eye, d, player))
+            .OrderBy(d => Vector3.Distance(eye, d.Transform.Position)).FirstOrDefault();
+        if (target is null)
+        {
+            host.RunFrames(6);
+            return false;
+        }
+        try
+        {
+            play.Kill(target.GameObject, rounds: 2);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            // Gone behind something or out of reach of the view while the rifle came round: look again.
+            return false;
+        }
+    }
+
+    private static bool InView(Vector3 eye, DamageManager target, Transform player)
+    {
+        var to = Head(target.GameObject) - eye;
+        float length = to.Length();
+        var first = Physics.RaycastAll(eye, to / length, length + 0.5f)
+            .Where(h => !h.Transform.IsChildOf(player) && !h.Collider.IsTrigger).OrderBy(h => h.Distance).FirstOrDefault();
+        return first.Collider?.GetComponentInParent<DamageManager>() == target;
+    }
+
+    /// <summary>What a won mission pays: its reward as the table has it, the time bonus the timer fixed, and the cash the shots earned.</summary>
+    public static int Reward(int scene) =>
+        RewardTable.TryGet(scene, out var reward) ? reward.Base + LevelTimer.bonus + General.cash : throw new InvalidOperationException($"No reward for scene {scene}.");
 
     public static int Cash(this StoryPlay play) => play.Host.Prefs.GetInt(PrefKeys.Cash);
 }
