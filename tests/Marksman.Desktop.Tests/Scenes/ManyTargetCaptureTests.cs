@@ -21,6 +21,8 @@ public sealed class ManyTargetCaptureTests
     [Theory]
     [InlineData(10, new[] { "Robber 1", "Robber 2", "Robber 3" })]
     [InlineData(11, new[] { "Criminal", "Cop 1", "Cop 2" })]
+    // Nearest first, as they come in.
+    [InlineData(9, new[] { "Attacker 5", "Attacker 1", "Attacker 8", "Attacker 6", "Attacker 2", "Attacker 9", "Attacker 7", "Attacker 3", "Attacker 10", "Attacker 4" })]
     public void TheMissionIsSeenFromTheOpeningToTheCompletePanel(int scene, string[] targets)
     {
         using var session = new CaptureSession(scene, "marksman-story-captures");
@@ -40,6 +42,7 @@ public sealed class ManyTargetCaptureTests
         cam.RandomIndex = false;
         cam.PresetIndex = 0;
         bool filmed = false;
+        int filming = 0;
         for (int t = 0; t < targets.Length; t++)
         {
             var target = world.FindByName(targets[t])!;
@@ -55,7 +58,8 @@ public sealed class ManyTargetCaptureTests
                 for (int frame = 0; frame < 400 && !health.IsDead; frame++)
                 {
                     session.Run(1);
-                    if (!filmed && !view.Enabled && frame > 8)
+                    // A few frames into the takeover, once the bullet camera has found its place.
+                    if (!filmed && !view.Enabled && ++filming == 15)
                     {
                         session.Capture($"{name}-bullet-camera.png");
                         filmed = true;
