@@ -19,6 +19,9 @@ public static class GameCatalogue
         catalogue.Add(Mission5Scene.Index, () => new Mission5Scene());
         catalogue.Add(Mission7Scene.Index, () => new Mission7Scene());
         catalogue.Add(Mission6Scene.Index, () => new Mission6Scene());
+        catalogue.Add(Mission8Scene.Index, () => new Mission8Scene());
+        catalogue.Add(Mission9Scene.Index, () => new Mission9Scene());
+        catalogue.Add(Mission10Scene.Index, () => new Mission10Scene());
         catalogue.Add(LoadingScene.Index, () => new LoadingScene());
         catalogue.Add(TestRangeScene.Index, () => new TestRangeScene());
         catalogue.Add(ShowcaseScene.Index, () => new ShowcaseScene());
