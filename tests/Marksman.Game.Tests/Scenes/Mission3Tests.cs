@@ -1,10 +1,10 @@
 using System.Numerics;
 using Marksman.Engine.Timing;
 using Marksman.Game.Content.Characters;
-using Marksman.Game.Player;
 using Marksman.Game.Content.Scenes;
 using Marksman.Game.Level;
 using Marksman.Game.Missions;
+using Marksman.Game.Player;
 using Marksman.Game.Progress;
 using Marksman.Game.Targets;
 
