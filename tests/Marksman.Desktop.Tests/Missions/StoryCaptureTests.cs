@@ -21,6 +21,7 @@ public sealed class StoryCaptureTests
     [Theory]
     [InlineData(7, 0)]
     [InlineData(22, 12)]
+    [InlineData(23, 4)]
     public void TheMissionPlaysFromTheFlyInToTheCompletePanel(int scene, int waitSeconds)
     {
         using var session = new CaptureSession(scene, "marksman-story-captures");
