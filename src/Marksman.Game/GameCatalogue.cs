@@ -17,6 +17,7 @@ public static class GameCatalogue
         catalogue.Add(Mission5Scene.Index, () => new Mission5Scene());
         catalogue.Add(Mission6Scene.Index, () => new Mission6Scene());
         catalogue.Add(Mission11Scene.Index, () => new Mission11Scene());
+        catalogue.Add(Mission12Scene.Index, () => new Mission12Scene());
         catalogue.Add(LoadingScene.Index, () => new LoadingScene());
         catalogue.Add(TestRangeScene.Index, () => new TestRangeScene());
         catalogue.Add(ShowcaseScene.Index, () => new ShowcaseScene());

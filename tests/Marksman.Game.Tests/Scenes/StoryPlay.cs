@@ -49,6 +49,9 @@ public sealed class StoryPlay : IDisposable
     /// <summary>The middle of a person's head box.</summary>
     public static Vector3 Head(GameObject person) => person.Transform.FindDeep("Head")!.GetComponent<BoxCollider>()!.Bounds.Center;
 
+    /// <summary>High on a person's chest, where a round through a car window finds them under the roof.</summary>
+    public static Vector3 Chest(GameObject person) => person.Transform.FindDeep("Chest")!.GetComponent<BoxCollider>()!.Bounds.Center + new Vector3(0f, 0.08f, 0f);
+
     public void WaitOutFlyIn()
     {
         if (Host.Scene.One<CameraMover>() is { } intro) Host.RunUntil(() => !intro.GameObject.ActiveSelf, 10, "the fly-in handed over");
@@ -58,11 +61,14 @@ public sealed class StoryPlay : IDisposable
     /// Where to lay the crosshair to hit a moving person's head: ahead of it by its speed over the round's
     /// flight, measured over the last frame as a marksman judges it.
     /// </summary>
-    public Vector3 Lead(GameObject person)
+    public Vector3 Lead(GameObject person) => Lead(() => Head(person));
+
+    /// <summary>Where to lay the crosshair to hit a moving <paramref name="point"/>, led as <see cref="Lead(GameObject)"/> leads a head.</summary>
+    public Vector3 Lead(Func<Vector3> point)
     {
-        var now = Head(person);
+        var now = point();
         Host.RunFrames(1);
-        var next = Head(person);
+        var next = point();
         var velocity = (next - now) / Math.Max(Time.DeltaTime, 1e-4f);
         var rifle = Host.Scene.Get<GunHanddle>();
         float speed = Content.Rig.RifleTuning.From(Content.Rig.RifleStats.Shop[rifle.GunIndex]).MuzzleVelocity;
