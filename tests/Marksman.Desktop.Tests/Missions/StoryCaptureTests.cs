@@ -23,6 +23,7 @@ public sealed class StoryCaptureTests
     [InlineData(22, 12)]
     [InlineData(23, 4)]
     [InlineData(12, 55)]
+    [InlineData(13, 2)]
     public void TheMissionPlaysFromTheFlyInToTheCompletePanel(int scene, int waitSeconds)
     {
         using var session = new CaptureSession(scene, "marksman-story-captures");
