@@ -15,6 +15,7 @@ public static class GameCatalogue
         catalogue.Add(Mission3Scene.Index, () => new Mission3Scene());
         catalogue.Add(Mission4Scene.Index, () => new Mission4Scene());
         catalogue.Add(Mission5Scene.Index, () => new Mission5Scene());
+        catalogue.Add(Mission7Scene.Index, () => new Mission7Scene());
         catalogue.Add(Mission6Scene.Index, () => new Mission6Scene());
         catalogue.Add(Mission11Scene.Index, () => new Mission11Scene());
         catalogue.Add(Mission12Scene.Index, () => new Mission12Scene());

@@ -21,6 +21,7 @@ public sealed class StoryCaptureTests
     [Theory]
     [InlineData(7, 0)]
     [InlineData(22, 12)]
+    [InlineData(8, 10)]
     [InlineData(23, 4)]
     [InlineData(12, 55)]
     [InlineData(13, 2)]
@@ -33,8 +34,9 @@ public sealed class StoryCaptureTests
         session.RunUntil(() => !intro.IsActiveAndEnabled, "the fly-in handed over");
         session.Run(30);
         session.Capture($"scene{scene}-2-opening.png");
-        // The target comes closer before the marksman takes the shot.
-        session.Run(waitSeconds * 60);
+        // The target comes into the clear before the marksman takes the shot (game time: a window's frames vary).
+        double handedOver = Time.GameTime;
+        session.RunUntil(() => Time.GameTime >= handedOver + waitSeconds, "the target in the clear", 6000);
 
         var enemy = session.World.FindObjectOfType<General>()!.Enemy!;
         var handler = session.World.FindObjectOfType<GunHanddle>()!;

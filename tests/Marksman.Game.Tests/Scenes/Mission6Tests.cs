@@ -60,7 +60,7 @@ public class Mission6Tests
         {
             var at = bike.Transform.Position;
             // On the carriageway all the way: never over a block, never cutting a corner.
-            Assert.False(OverABlock(streets, at), $"the bike at {at} is off the street");
+            Assert.False(StoryPlay.OverABlock(streets, at), $"the bike at {at} is off the street");
             speeds.Add(Vector3.Distance(at, last) / (float)Math.Max(play.GameTime - lastTime, 1e-6));
             (last, lastTime) = (at, play.GameTime);
             return Level9a.escape;
@@ -79,17 +79,5 @@ public class Mission6Tests
         Assert.True(rifle.Zooming);
         Assert.Equal(0, General.score);
         Assert.Equal(0, play.Host.Prefs.GetInt("Level7"));
-    }
-
-    private static bool OverABlock(StreetNetwork streets, Vector3 at)
-    {
-        var half = streets.Layout.BlockSize * 0.5f;
-        for (int c = 0; c < streets.Layout.Columns.Length; c++)
-            for (int r = 0; r < streets.Layout.Rows.Length; r++)
-            {
-                var centre = streets.BlockCenter(c, r);
-                if (MathF.Abs(at.X - centre.X) < half.X && MathF.Abs(at.Z - centre.Y) < half.Y) return true;
-            }
-        return false;
     }
 }

@@ -20,7 +20,7 @@ public static partial class Districts
     ];
 
     /// <summary>A hot hazy summer afternoon: a bleached sky, warm heavy light, the far towers softened by haze.</summary>
-    public static readonly Atmosphere HazyAfternoon = new()
+    public static readonly Atmosphere SummerHeat = new()
     {
         SkyTop = new Color(0.44f, 0.58f, 0.76f),
         SkyHorizon = new Color(0.94f, 0.86f, 0.70f),
@@ -52,7 +52,7 @@ public static partial class Districts
         },
         Heights = new BlockHeights { Min = 18f, Max = 80f, Downtown = new Vector2(0f, 76f), Spread = 180f },
         Walls = [new Color32(196, 170, 130), new Color32(214, 196, 160), new Color32(168, 150, 128), new Color32(150, 156, 164), new Color32(226, 214, 190)],
-        Air = HazyAfternoon,
+        Air = SummerHeat,
         Perch = new PerchSpot(new StreetPoint(2, 0, BlockSide.North, 0.08f), 22f, -35f),
         Landmarks =
         [

@@ -37,8 +37,8 @@ public sealed class Mission6Scene : Scene
         mover.waypointscontainer = WaypointLoop.Build("Bike path", ride);
         mover.tangentLengths = 3f;
         mover.speed = RideSpeed;
-        var thief = Standers.Seated(Outfit.Robber, 61, "Theif", bike.Transform.Find(VehicleBuilder.RiderSeat)!, CharacterClips.Ride);
-        thief.AddComponent<DamageManager>().deadbody = DeadBodies.For(Outfit.Robber, 61);
+        var thief = Standers.Seated(Outfit.Biker, 61, "Theif", bike.Transform.Find(VehicleBuilder.RiderSeat)!, CharacterClips.Ride);
+        thief.AddComponent<DamageManager>().deadbody = DeadBodies.For(Outfit.Biker, 61);
         level.Station.Enemy = thief;
 
         var wheels = bike.AddComponent<Bike>();

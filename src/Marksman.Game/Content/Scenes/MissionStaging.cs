@@ -52,7 +52,7 @@ public static class MissionStaging
         return mover;
     }
 
-    /// <summary>The direction the fly-in comes from: back from where the player looks and well up.</summary>
+    /// <summary>The way a fly-in comes from: back from where the player looks, well up, and a little to one side.</summary>
     public static Vector3 BehindAndAbove(Vector3 player, Vector3 target, float side = -0.35f)
     {
         var toward = target - player;
