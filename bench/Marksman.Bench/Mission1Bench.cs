@@ -71,8 +71,9 @@ public sealed class Mission1Bench : IBenchmarkSuite
             host.LoadScene(scene);
             host.RunFrames(1);
             if (host.Scene.One<CameraMover>() is { } intro) host.RunUntil(() => !intro.GameObject.ActiveSelf, 10, "the fly-in");
-            // Let the tiered JIT settle on the walking city before timing it.
-            host.RunFrames(600);
+            // Let the tiered JIT settle on the walking city before timing it; short enough that the shot
+            // still comes before the quickest mission (the bank robbers at their van) is over.
+            host.RunFrames(240);
             rows.Add(Time(host, "crowd walking, between shots", 600, () => true));
 
             // A round fired high over the roofs flies its whole life without meeting anything, so no

@@ -22,6 +22,9 @@ public static class GameCatalogue
         catalogue.Add(Mission8Scene.Index, () => new Mission8Scene());
         catalogue.Add(Mission9Scene.Index, () => new Mission9Scene());
         catalogue.Add(Mission10Scene.Index, () => new Mission10Scene());
+        catalogue.Add(Mission11Scene.Index, () => new Mission11Scene());
+        catalogue.Add(Mission12Scene.Index, () => new Mission12Scene());
+        catalogue.Add(Mission13Scene.Index, () => new Mission13Scene());
         catalogue.Add(LoadingScene.Index, () => new LoadingScene());
         catalogue.Add(TestRangeScene.Index, () => new TestRangeScene());
         catalogue.Add(ShowcaseScene.Index, () => new ShowcaseScene());
