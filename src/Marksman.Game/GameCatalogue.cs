@@ -10,10 +10,15 @@ public static class GameCatalogue
     {
         var catalogue = new SceneCatalogue();
         catalogue.Add(MainMenuScene.Index, () => new MainMenuScene());
+        catalogue.Add(SurvivalScene.Index, () => new SurvivalScene());
+        catalogue.Add(FreeModeScene.Index, () => new FreeModeScene());
         catalogue.Add(Mission1Scene.Index, () => new Mission1Scene());
         catalogue.Add(Mission2Scene.Index, () => new Mission2Scene());
         catalogue.Add(Mission3Scene.Index, () => new Mission3Scene());
         catalogue.Add(Mission4Scene.Index, () => new Mission4Scene());
+        catalogue.Add(Mission8Scene.Index, () => new Mission8Scene());
+        catalogue.Add(Mission9Scene.Index, () => new Mission9Scene());
+        catalogue.Add(Mission10Scene.Index, () => new Mission10Scene());
         catalogue.Add(LoadingScene.Index, () => new LoadingScene());
         catalogue.Add(TestRangeScene.Index, () => new TestRangeScene());
         catalogue.Add(ShowcaseScene.Index, () => new ShowcaseScene());

@@ -118,6 +118,9 @@ public enum LandmarkKind
 
     /// <summary>A restaurant front behind the point: a lit window, a striped awning, its sign and tables outside; the point is its door.</summary>
     Restaurant,
+
+    /// <summary>A bank's columned stone front behind the point, its alarm box over the door; the point is its door.</summary>
+    Bank,
 }
 
 /// <summary>A landmark at a pavement point (for parks and plazas, the whole block of the point).</summary>

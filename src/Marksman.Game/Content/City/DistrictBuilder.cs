@@ -81,8 +81,13 @@ public static class DistrictBuilder
         foreach (var board in d.Landmarks.Where(l => l.Kind == LandmarkKind.Billboard)) Billboard(blocks, kit, net, board.At);
         GameObject[] doorways =
         [
-            .. d.Landmarks.Where(l => l.Kind is LandmarkKind.Doorway or LandmarkKind.Restaurant)
-                .Select(l => l.Kind == LandmarkKind.Doorway ? Doorway(blocks, kit, net, l.At) : Shopfronts.Restaurant(blocks, kit, net, l.At)),
+            .. d.Landmarks.Where(l => l.Kind is LandmarkKind.Doorway or LandmarkKind.Restaurant or LandmarkKind.Bank)
+                .Select(l => l.Kind switch
+                {
+                    LandmarkKind.Doorway => Doorway(blocks, kit, net, l.At),
+                    LandmarkKind.Bank => BankFront.Bank(blocks, kit, net, l.At),
+                    _ => Shopfronts.Restaurant(blocks, kit, net, l.At),
+                }),
         ];
         var lookouts = new PerchPlace[lookoutLots.Length];
         for (int i = 0; i < lookouts.Length; i++)
