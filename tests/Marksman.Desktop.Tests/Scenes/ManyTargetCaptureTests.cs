@@ -21,6 +21,7 @@ public sealed class ManyTargetCaptureTests
     [Theory]
     [InlineData(10, new[] { "Robber 1", "Robber 2", "Robber 3" })]
     [InlineData(11, new[] { "Criminal", "Cop 1", "Cop 2" })]
+    [InlineData(16, new[] { "Guard 1", "Guard 2", "Guard 3", "Guard 4", "Guard 5", "Guard 6" })]
     public void TheMissionIsSeenFromTheOpeningToTheCompletePanel(int scene, string[] targets)
     {
         using var session = new CaptureSession(scene, "marksman-story-captures");
