@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Marksman.Engine.Core;
 
 namespace Marksman.Engine.Rendering;
@@ -9,18 +10,6 @@ namespace Marksman.Engine.Rendering;
 /// </summary>
 public sealed class RenderSystem : EngineSystem
 {
-    private static readonly Comparison<DrawItem> s_opaqueOrder = static (a, b) =>
-    {
-        if (a.IsScenery != b.IsScenery) return a.IsScenery ? -1 : 1;
-        if (a.IsScenery) return a.DistanceSquared.CompareTo(b.DistanceSquared);
-        int c = a.Material.Id.CompareTo(b.Material.Id);
-        if (c != 0) return c;
-        c = a.Mesh.Id.CompareTo(b.Mesh.Id);
-        return c != 0 ? c : a.DistanceSquared.CompareTo(b.DistanceSquared);
-    };
-
-    private static readonly Comparison<DrawItem> s_transparentOrder = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
-
     private static readonly Comparison<Camera> s_cameraOrder = static (a, b) =>
     {
         int c = a.Depth.CompareTo(b.Depth);
@@ -194,13 +183,28 @@ public sealed class RenderSystem : EngineSystem
             });
         }
 
-        view.OpaqueList.Sort(s_opaqueOrder);
-        view.TransparentList.Sort(s_transparentOrder);
+        CollectionsMarshal.AsSpan(view.OpaqueKeys).Sort(CollectionsMarshal.AsSpan(view.OpaqueList));
+        CollectionsMarshal.AsSpan(view.TransparentKeys).Sort(CollectionsMarshal.AsSpan(view.TransparentList));
     }
 
     private static bool TooFar(in Bounds bounds, Vector3 camera, float drawDistance) =>
         drawDistance > 0f && Vector3.DistanceSquared(bounds.ClosestPoint(camera), camera) > drawDistance * drawDistance;
 
-    private static void Add(CameraView view, in DrawItem item) =>
-        (item.Material.Transparent ? view.TransparentList : view.OpaqueList).Add(item);
+    private static void Add(CameraView view, in DrawItem item)
+    {
+        // Keys sort plain integers: merged scenery first and nearest first, then the rest by lighting,
+        // material and mesh so every copy of a part lands together, then nearest first.
+        uint distance = BitConverter.SingleToUInt32Bits(MathF.Max(item.DistanceSquared, 0f));
+        if (item.Material.Transparent)
+        {
+            view.TransparentKeys.Add(~distance);
+            view.TransparentList.Add(item);
+            return;
+        }
+        ulong key = item.IsScenery
+            ? distance
+            : 1UL << 63 | (item.Material.Lit ? 1UL << 62 : 0UL) | (ulong)(item.Material.Id & 0xFFFFF) << 42 | (ulong)(item.Mesh.Id & 0x1FFFFF) << 21 | distance >> 11;
+        view.OpaqueKeys.Add(key);
+        view.OpaqueList.Add(item);
+    }
 }
