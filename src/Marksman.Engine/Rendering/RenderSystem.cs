@@ -17,6 +17,7 @@ public sealed class RenderSystem : EngineSystem
     };
 
     private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<MeshRenderer> _loose = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Camera> _drawOrder = new();
     private readonly List<Light> _lights = new();
@@ -37,9 +38,17 @@ public sealed class RenderSystem : EngineSystem
 
     public IReadOnlyList<StaticBatch> Batches => _batches;
 
-    internal void Register(MeshRenderer r) => Add(_renderers, r, ref r.RegistryIndex);
+    internal void Register(MeshRenderer r)
+    {
+        Add(_renderers, r, ref r.RegistryIndex);
+        if (r.Batch is null) Add(_loose, r, ref r.LooseIndex);
+    }
 
-    internal void Unregister(MeshRenderer r) => Remove(_renderers, r, ref r.RegistryIndex, static (x, i) => x.RegistryIndex = i);
+    internal void Unregister(MeshRenderer r)
+    {
+        Remove(_renderers, r, ref r.RegistryIndex, static (x, i) => x.RegistryIndex = i);
+        Remove(_loose, r, ref r.LooseIndex, static (x, i) => x.LooseIndex = i);
+    }
 
     internal void Register(Camera c)
     {
@@ -98,6 +107,12 @@ public sealed class RenderSystem : EngineSystem
             _batches.RemoveAt(i);
         }
         _batches.AddRange(Batcher.Build(_renderers));
+
+        // Only renderers that draw themselves are walked per camera; merged ones are reached through their batch.
+        foreach (var r in _loose) r.LooseIndex = -1;
+        _loose.Clear();
+        foreach (var r in _renderers)
+            if (r.Batch is null) Add(_loose, r, ref r.LooseIndex);
     }
 
     protected internal override void SceneUnloading() => RenderSettings.Reset();
@@ -166,7 +181,7 @@ public sealed class RenderSystem : EngineSystem
             }
         }
 
-        foreach (var r in _renderers)
+        foreach (var r in _loose)
         {
             if (r.Batch is not null || r.Mesh is not { IndexCount: > 0 } mesh || r.Material is not { } material) continue;
             if (!camera.SeesLayer(r.GameObject.Layer)) continue;
