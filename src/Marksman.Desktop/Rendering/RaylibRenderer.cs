@@ -3,6 +3,7 @@ using Marksman.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Marksman.Engine.Rendering.Color;
 using Material = Marksman.Engine.Rendering.Material;
+using Mesh = Marksman.Engine.Rendering.Mesh;
 
 namespace Marksman.Desktop.Rendering;
 
@@ -52,6 +53,24 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     /// <summary>What the last frame cost.</summary>
     public RenderStats LastFrame => _stats;
+
+    /// <summary>
+    /// Uploads the meshes and textures of everything the scene has switched on, so turning to a street or
+    /// raising the scope for the first time does not stall on uploads in the middle of play.
+    /// </summary>
+    public void Preload(RenderSystem system)
+    {
+        foreach (var batch in system.Batches) Preload(batch.Mesh, batch.Material);
+        var renderers = system.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i] is { Batch: null, Mesh: { } mesh, Material: { } material }) Preload(mesh, material);
+    }
+
+    private void Preload(Mesh mesh, Material material)
+    {
+        if (mesh.IndexCount > 0) Meshes.Get(mesh);
+        if (material.Texture is { } texture) Textures.Get(texture);
+    }
 
     /// <summary>Draws the frame into the framebuffer of <paramref name="framebufferWidth"/> × <paramref name="framebufferHeight"/> pixels.</summary>
     public void Render(RenderFrame frame, int framebufferWidth, int framebufferHeight)

@@ -38,6 +38,9 @@ public sealed class RenderSystem : EngineSystem
 
     public IReadOnlyList<StaticBatch> Batches => _batches;
 
+    /// <summary>Counts the scenes loaded, so a backend can tell a fresh scene and upload its meshes before drawing it.</summary>
+    public int ScenesLoaded { get; private set; }
+
     internal void Register(MeshRenderer r)
     {
         Add(_renderers, r, ref r.RegistryIndex);
@@ -113,6 +116,7 @@ public sealed class RenderSystem : EngineSystem
         _loose.Clear();
         foreach (var r in _renderers)
             if (r.Batch is null) Add(_loose, r, ref r.LooseIndex);
+        ScenesLoaded++;
     }
 
     protected internal override void SceneUnloading() => RenderSettings.Reset();
