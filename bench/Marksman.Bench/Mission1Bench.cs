@@ -14,10 +14,11 @@ using Marksman.Game.Weapon;
 namespace Marksman.Bench;
 
 /// <summary>
-/// Mission 1 as it plays: the cost of one headless frame of scene 3 (crowd walking, a round in flight
-/// with the crowd running, the crowd running after it) as the median of single frames and bytes allocated
-/// per frame, and frames per second in a 1280×720 window, unzoomed and through the scope. The window
-/// rows need a display (xvfb-run -a -s "-screen 0 1280x720x24").
+/// A mission as it plays (Mission 1, scene 3, unless a scene index is given: "mission1 4"): the cost of
+/// one headless frame (crowd walking, a round in flight with the crowd running, the crowd running after
+/// it) as the median and worst of single frames and bytes allocated per frame, and frames per second in
+/// a 1280×720 window, unzoomed and through the scope at its deepest zoom. The window rows need a display
+/// (xvfb-run -a -s "-screen 0 1280x720x24").
 /// </summary>
 public sealed class Mission1Bench : IBenchmarkSuite
 {
@@ -26,16 +27,17 @@ public sealed class Mission1Bench : IBenchmarkSuite
 
     public string Name => "mission1";
 
-    public string Description => "Mission 1: headless frame cost (crowd, round in flight) and window frame rates unzoomed and zoomed";
+    public string Description => "a mission (scene 3 or the index given): headless frame cost (crowd, round in flight) and window frame rates unzoomed and at the deepest zoom";
 
-    private sealed record Row(string Label, double MedianMicroseconds, double MeanMicroseconds, double BytesPerFrame, int Frames);
+    private sealed record Row(string Label, double MedianMicroseconds, double MeanMicroseconds, double WorstMicroseconds, double BytesPerFrame, int Frames);
 
     public void Run(string[] args)
     {
-        var rows = Headless();
-        Console.WriteLine("| headless frame of scene 3 (1/60 s step, physics included) | median µs | mean µs | bytes per frame | frames |");
-        Console.WriteLine("|---|---:|---:|---:|---:|");
-        foreach (var r in rows) Console.WriteLine($"| {r.Label} | {r.MedianMicroseconds:0} | {r.MeanMicroseconds:0} | {r.BytesPerFrame:0.#} | {r.Frames} |");
+        int scene = args.Length > 0 && int.TryParse(args[0], out int index) ? index : Mission1Scene.Index;
+        var rows = Headless(scene);
+        Console.WriteLine($"| headless frame of scene {scene} (1/60 s step, physics included) | median µs | mean µs | worst µs | bytes per frame | frames |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|");
+        foreach (var r in rows) Console.WriteLine($"| {r.Label} | {r.MedianMicroseconds:0} | {r.MeanMicroseconds:0} | {r.WorstMicroseconds:0} | {r.BytesPerFrame:0.#} | {r.Frames} |");
         Console.WriteLine();
 
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -43,11 +45,11 @@ public sealed class Mission1Bench : IBenchmarkSuite
             Console.WriteLine("The window rows need a display: run under xvfb-run -a -s \"-screen 0 1280x720x24\".");
             return;
         }
-        var (unzoomed, zoomed) = Window();
-        Console.WriteLine($"| scene 3 in a window ({Width}×{Height}) | fps (median of {Rounds}) | ms per frame | draws | triangles | bytes per frame |");
+        var (unzoomed, zoomed) = Window(scene);
+        Console.WriteLine($"| scene {scene} in a window ({Width}×{Height}) | fps (median of {Rounds}) | ms per frame | draws | triangles | bytes per frame |");
         Console.WriteLine("|---|---:|---:|---:|---:|---:|");
         Console.WriteLine($"| unzoomed, crowd walking | {unzoomed.Fps:0} | {1000 / unzoomed.Fps:0.00} | {unzoomed.Draws} | {unzoomed.Triangles:N0} | {unzoomed.Bytes:0.#} |");
-        Console.WriteLine($"| through the scope, crowd walking | {zoomed.Fps:0} | {1000 / zoomed.Fps:0.00} | {zoomed.Draws} | {zoomed.Triangles:N0} | {zoomed.Bytes:0.#} |");
+        Console.WriteLine($"| through the scope at its deepest zoom, crowd walking | {zoomed.Fps:0} | {1000 / zoomed.Fps:0.00} | {zoomed.Draws} | {zoomed.Triangles:N0} | {zoomed.Bytes:0.#} |");
         Console.WriteLine();
         Console.WriteLine("| goal | measured | met |");
         Console.WriteLine("|---|---:|:---:|");
@@ -60,17 +62,16 @@ public sealed class Mission1Bench : IBenchmarkSuite
 
     private static void Goal(string goal, string measured, bool met) => Console.WriteLine($"| {goal} | {measured} | {(met ? "yes" : "no")} |");
 
-    private static List<Row> Headless()
+    private static List<Row> Headless(int scene)
     {
         string dir = Path.Combine(Path.GetTempPath(), "marksman-bench", Guid.NewGuid().ToString("N"));
         var rows = new List<Row>();
         using (var host = GameHost.StartHeadless(new GameOptions { DataDirectory = dir, Seed = 1 }))
         {
             host.World.RethrowHookExceptions = false;
-            host.LoadScene(Mission1Scene.Index);
+            host.LoadScene(scene);
             host.RunFrames(1);
-            var intro = host.Scene.Get<CameraMover>().GameObject;
-            host.RunUntil(() => !intro.ActiveSelf, 10, "the fly-in");
+            if (host.Scene.One<CameraMover>() is { } intro) host.RunUntil(() => !intro.GameObject.ActiveSelf, 10, "the fly-in");
             // Let the tiered JIT settle on the walking city before timing it.
             host.RunFrames(600);
             rows.Add(Time(host, "crowd walking, between shots", 600, () => true));
@@ -113,18 +114,18 @@ public sealed class Mission1Bench : IBenchmarkSuite
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         times.Sort();
         int n = Math.Max(1, times.Count);
-        return new Row(label, times.Count == 0 ? 0 : times[times.Count / 2], times.Count == 0 ? 0 : times.Average(), Math.Max(0, bytes) / (double)n, times.Count);
+        return new Row(label, times.Count == 0 ? 0 : times[times.Count / 2], times.Count == 0 ? 0 : times.Average(), times.Count == 0 ? 0 : times[^1], Math.Max(0, bytes) / (double)n, times.Count);
     }
 
     private sealed record Sample(double Fps, int Draws, long Triangles, double Bytes);
 
-    private static (Sample Unzoomed, Sample Zoomed) Window()
+    private static (Sample Unzoomed, Sample Zoomed) Window(int scene)
     {
         string data = Path.Combine(Path.GetTempPath(), "marksman-bench", Guid.NewGuid().ToString("N"));
-        var options = new LaunchOptions { Scene = Mission1Scene.Index, DataDirectory = data, NoAudio = true, VSync = false, Width = Width, Height = Height };
+        var options = new LaunchOptions { Scene = scene, DataDirectory = data, NoAudio = true, VSync = false, Width = Width, Height = Height };
         SharedState.ResetForProgramStart();
         (Sample, Sample) result;
-        using (var host = new DesktopHost(options, GameCatalogue.Create(), Mission1Scene.Index, new HostOptions { DataDirectory = data, Seed = 1 }))
+        using (var host = new DesktopHost(options, GameCatalogue.Create(), scene, new HostOptions { DataDirectory = data, Seed = 1 }))
         {
             var clock = Stopwatch.StartNew();
             while (clock.Elapsed.TotalSeconds < 20 && (host.World.FindObjectOfType<CameraMover>() is { } mover && mover.IsActiveAndEnabled || host.FramesPresented < 10)) host.RunFrame();
@@ -132,6 +133,7 @@ public sealed class Mission1Bench : IBenchmarkSuite
             var unzoomed = Measure(host);
             var rifle = host.World.FindObjectOfType<GunHanddle>()!.CurrentGun!;
             rifle.Zooming = true;
+            rifle.IndexZoom = Math.Max(0, rifle.ZoomFOVLists.Length - 1);
             for (int i = 0; i < 90; i++) host.RunFrame();
             var zoomed = Measure(host);
             result = (unzoomed, zoomed);

@@ -10,7 +10,15 @@ public static class GameCatalogue
     {
         var catalogue = new SceneCatalogue();
         catalogue.Add(MainMenuScene.Index, () => new MainMenuScene());
+        catalogue.Add(SurvivalScene.Index, () => new SurvivalScene());
+        catalogue.Add(FreeModeScene.Index, () => new FreeModeScene());
         catalogue.Add(Mission1Scene.Index, () => new Mission1Scene());
+        catalogue.Add(Mission2Scene.Index, () => new Mission2Scene());
+        catalogue.Add(Mission3Scene.Index, () => new Mission3Scene());
+        catalogue.Add(Mission4Scene.Index, () => new Mission4Scene());
+        catalogue.Add(Mission5Scene.Index, () => new Mission5Scene());
+        catalogue.Add(Mission7Scene.Index, () => new Mission7Scene());
+        catalogue.Add(Mission6Scene.Index, () => new Mission6Scene());
         catalogue.Add(LoadingScene.Index, () => new LoadingScene());
         catalogue.Add(TestRangeScene.Index, () => new TestRangeScene());
         catalogue.Add(ShowcaseScene.Index, () => new ShowcaseScene());

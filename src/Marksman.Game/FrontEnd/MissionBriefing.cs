@@ -11,6 +11,9 @@ public sealed record MissionBriefing(int Mission, int Scene, string Name, string
 
     public bool IsOpen => UnlockKey is not { } key || Preferences.GetInt(key) == 1;
 
+    /// <summary>What the loading screen tells the player about this contract in particular, instead of a general tip.</summary>
+    public string? Tip { get; init; }
+
     /// <summary>The twenty contracts, mission 1 first.</summary>
     public static readonly MissionBriefing[] All =
     [
@@ -33,7 +36,10 @@ public sealed record MissionBriefing(int Mission, int Scene, string Name, string
         new(5, 7, "Mission 5",
             "<color=red>Cop</color> Killer",
             "A  dirty  cop  is  meeting  a  drug  dealer  in  order  to  sell  him  drugs  caught  in  a  police  raid ,  its  time  to <color=red>  clean  up  the  poilce  department  </color>",
-            "Kill  the <color=white>  Cop  </color>  and <color=white> Drug  Dealer</color>"),
+            "Kill  the <color=white>  Cop  </color>  and <color=white> Drug  Dealer</color>")
+        {
+            Tip = "This contract cannot be lost: no one gets away. Take your time and drop both of them.",
+        },
         new(6, 22, "Mission 6",
             "<color=red>Theif</color>",
             "A  Theif  is  running  away  on  a  bike  that  the  stole  a  bit  earlier , <color=red>  Eliminate  the  Theif  </color>  so  the  bike  can  be  returned  to  its  owner",

@@ -43,6 +43,8 @@ public class AttackersSniper : Behaviour
         if (other.CompareTag("NotHit")) Log.Write("NOT HIT");
         if (Target == null) return;
         var target = Target.Transform.Position;
+        // Shot before anyone came by, he fires nothing: a fallen sniper is no longer a threat.
+        if (hitplayer && IsDown()) return;
         if (hitplayer)
         {
             hitplayer = false;
@@ -61,6 +63,9 @@ public class AttackersSniper : Behaviour
         enemy.Transform.LookAt(target);
         enemy.GetComponentInChildren<Clips>(includeInactive: true)?.Play("FireGun");
     }
+
+    /// <summary>His body was set and is gone: killed, and replaced by his dead body.</summary>
+    private bool IsDown() => enemy is not null && !enemy.ActiveInHierarchy;
 
     private void LevelFailed()
     {

@@ -22,6 +22,17 @@ public sealed record Atmosphere
     public float FogEnd { get; init; }
     public float SunGlow { get; init; } = 0.35f;
 
+    /// <summary>The share of windows with a lit room behind them.</summary>
+    public float LitWindows { get; init; } = 0.16f;
+
+    /// <summary>
+    /// After dark the facades are not lit by the sun: they keep their own brightness, the walls at this
+    /// fraction of day and the lit windows at full, so the rooms glow out of a dark city. 0 by day.
+    /// </summary>
+    public float NightWalls { get; init; }
+
+    public bool IsNight => NightWalls > 0f;
+
     public static readonly Atmosphere Noon = new()
     {
         SkyTop = new Color(0.27f, 0.47f, 0.76f),
@@ -69,6 +80,25 @@ public sealed record Atmosphere
         FogStart = 30f,
         FogEnd = 320f,
         SunGlow = 0.05f,
+    };
+
+    /// <summary>A clear night: a deep blue sky, a pale moon, dim walls and half the windows lit.</summary>
+    public static readonly Atmosphere Night = new()
+    {
+        SkyTop = new Color(0.02f, 0.03f, 0.08f),
+        SkyHorizon = new Color(0.10f, 0.12f, 0.22f),
+        SkyGround = new Color(0.05f, 0.05f, 0.07f),
+        AmbientSky = new Color(0.20f, 0.23f, 0.34f),
+        AmbientGround = new Color(0.12f, 0.11f, 0.12f),
+        SunColor = new Color(0.62f, 0.70f, 0.92f),
+        SunIntensity = 0.42f,
+        SunPitch = 48f,
+        SunYaw = 150f,
+        FogStart = 60f,
+        FogEnd = 520f,
+        SunGlow = 0.08f,
+        LitWindows = 0.5f,
+        NightWalls = 0.3f,
     };
 
     /// <summary>Sets the scene's sky, ambient light and fog, and places the sun.</summary>

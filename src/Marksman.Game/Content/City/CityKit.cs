@@ -15,13 +15,19 @@ public sealed class CityKit
     private readonly Dictionary<Color32, Mesh> _boxes = new();
     private readonly Dictionary<Color32, Mesh> _crowns = new();
 
-    public CityKit(int seed = 1)
+    /// <summary>A kit for <paramref name="air"/>'s light: by night the facades glow with their own lit windows instead of taking the sun.</summary>
+    public CityKit(int seed = 1, Atmosphere? air = null)
     {
+        air ??= Atmosphere.Noon;
         foreach (var style in Enum.GetValues<FacadeStyle>())
-            _facades[style] = new Material($"facade {style}") { Texture = FacadePainter.Paint(style, seed + (int)style * 101) };
+        {
+            var texture = FacadePainter.Paint(style, seed + (int)style * 101, air.LitWindows, air.IsNight ? air.NightWalls : 1f);
+            _facades[style] = new Material($"facade {style}") { Texture = texture, Lit = !air.IsNight };
+        }
 
         WaterTank = BuildWaterTank();
         Lamp = BuildLamp();
+        LampLight = BuildLampLight();
         Trunk = new MeshBuilder().AddBox(new Vector3(0f, 1.3f, 0f), new Vector3(0.32f, 2.6f, 0.32f), CityPalette.Trunk, bottom: false).ToMesh("tree trunk");
         Bench = BuildBench();
         Bin = BuildBin();
@@ -31,6 +37,9 @@ public sealed class CityKit
 
     /// <summary>Lit, untextured: the vertex colours are the colours.</summary>
     public Material Plain { get; } = new("city plain");
+
+    /// <summary>Unlit: lamps and shop windows that shine by themselves, at night too.</summary>
+    public Material Glow { get; } = new("city glow") { Lit = false };
 
     public Material Facade(FacadeStyle style) => _facades[style];
 
@@ -53,6 +62,8 @@ public sealed class CityKit
     public Mesh WaterTank { get; }
 
     public Mesh Lamp { get; }
+
+    public Mesh LampLight { get; }
 
     public Mesh Trunk { get; }
 
@@ -150,7 +161,10 @@ public sealed class CityKit
         b.AddBox(new Vector3(0f, 3.1f, 0f), new Vector3(0.16f, 6.2f, 0.16f), CityPalette.LampPost, bottom: false);
         b.AddBox(new Vector3(0f, 6.15f, 0.8f), new Vector3(0.12f, 0.12f, 1.7f), CityPalette.LampPost);
         b.AddBox(new Vector3(0f, 6.02f, 1.55f), new Vector3(0.42f, 0.16f, 0.7f), CityPalette.LampPost, bottom: false);
-        b.AddBox(new Vector3(0f, 5.92f, 1.55f), new Vector3(0.34f, 0.04f, 0.6f), CityPalette.LampGlow);
         return b.ToMesh("street lamp");
     }
+
+    /// <summary>The lamp's lit pane under its head, drawn with <see cref="Glow"/> so it shines by night.</summary>
+    private static Mesh BuildLampLight() =>
+        new MeshBuilder().AddBox(new Vector3(0f, 5.92f, 1.55f), new Vector3(0.34f, 0.04f, 0.6f), CityPalette.LampGlow).ToMesh("street lamp light");
 }

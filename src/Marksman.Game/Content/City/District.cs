@@ -109,6 +109,15 @@ public enum LandmarkKind
 
     /// <summary>A street door with a porch in the building front behind the point; the point itself is its threshold.</summary>
     Doorway,
+
+    /// <summary>
+    /// A building of <see cref="Landmark.Size"/> metres with a bare roof behind the point: somewhere a
+    /// gunman stands at the parapet over the street.
+    /// </summary>
+    Lookout,
+
+    /// <summary>A restaurant front behind the point: a lit window, a striped awning, its sign and tables outside; the point is its door.</summary>
+    Restaurant,
 }
 
 /// <summary>A landmark at a pavement point (for parks and plazas, the whole block of the point).</summary>

@@ -10,8 +10,11 @@ namespace Marksman.Game.Content.City;
 /// <summary>Where the marksman stands: the feet on the roof, the way the view starts facing, and the building under it.</summary>
 public sealed record PerchPlace(Vector3 Feet, float Yaw, GameObject Building);
 
-/// <summary>A built district: its kit and street plan, the perch, and the record's routes as world points.</summary>
-public sealed record BuiltDistrict(District District, CityKit Kit, StreetNetwork Streets, Transform Root, PerchPlace Perch, IReadOnlyDictionary<string, Vector3[]> Routes, GameObject[] Doorways);
+/// <summary>
+/// A built district: its kit and street plan, the perch, the record's routes as world points, a marker on the
+/// threshold of every doorway and restaurant, and where a gunman stands on each lookout roof, in landmark order.
+/// </summary>
+public sealed record BuiltDistrict(District District, CityKit Kit, StreetNetwork Streets, Transform Root, PerchPlace Perch, IReadOnlyDictionary<string, Vector3[]> Routes, GameObject[] Doorways, PerchPlace[] Lookouts);
 
 /// <summary>
 /// Turns a <see cref="District"/> into a city: the air, the ground and streets with markings and
@@ -31,7 +34,7 @@ public static class DistrictBuilder
     {
         Check(d);
         d.Air.Apply();
-        var kit = new CityKit(d.Seed);
+        var kit = new CityKit(d.Seed, d.Air);
         var blocks = new CityBlockBuilder(kit, d.Seed, walls: d.Walls);
         var streets = new StreetBuilder(kit, blocks);
         var net = new StreetNetwork(d.Streets);
@@ -42,8 +45,11 @@ public static class DistrictBuilder
         streets.Ground(center, size);
 
         var perchPoint = net.Resolve(d.Perch.Spot with { Inset = StreetNetwork.WalkingLine + CityBlockBuilder.SidewalkWidth });
-        var perchClaim = new ReservedLot(new Vector2(perchPoint.X, perchPoint.Z), d.Perch.Height, ClearRoof: true);
+        var perchClaim = new ReservedLot(Lot(net, d.Perch.Spot, 0f), d.Perch.Height, ClearRoof: true);
         BuiltLot? perchLot = null;
+        var lookoutClaims = d.Landmarks.Where(l => l.Kind == LandmarkKind.Lookout)
+            .Select(l => (l.At, Claim: new ReservedLot(Lot(net, l.At, 0f), l.Size > 0f ? l.Size : d.Heights.Min + 12f, ClearRoof: true))).ToArray();
+        var lookoutLots = new BuiltLot?[lookoutClaims.Length];
         var layout = d.Streets;
         for (int col = 0; col < layout.Columns.Length; col++)
         {
@@ -60,24 +66,56 @@ public static class DistrictBuilder
                 if (d.Perch.Spot.Column == col && d.Perch.Spot.Row == row) claims.Add(perchClaim);
                 foreach (var tower in d.Landmarks.Where(l => l.Kind == LandmarkKind.Tower && l.At.Column == col && l.At.Row == row))
                 {
-                    var at = net.Resolve(tower.At with { Inset = StreetNetwork.WalkingLine + CityBlockBuilder.SidewalkWidth + 2f });
-                    claims.Add(new ReservedLot(new Vector2(at.X, at.Z), tower.Size > 0f ? tower.Size : d.Heights.Max * 1.4f));
+                    claims.Add(new ReservedLot(Lot(net, tower.At, 2f), tower.Size > 0f ? tower.Size : d.Heights.Max * 1.4f));
                 }
+                claims.AddRange(lookoutClaims.Where(l => l.At.Column == col && l.At.Row == row).Select(l => l.Claim));
                 float downtown = 1f - MathF.Min(1f, Vector2.Distance(block, d.Heights.Downtown) / MathF.Max(1f, d.Heights.Spread));
                 float tallest = d.Heights.Min + 6f + (d.Heights.Max - d.Heights.Min - 6f) * downtown;
                 var built = blocks.Block(block, layout.BlockSize, d.Heights.Min, tallest, claims);
                 perchLot ??= built.FirstOrDefault(b => b.Reserved == perchClaim);
+                for (int i = 0; i < lookoutLots.Length; i++) lookoutLots[i] ??= built.FirstOrDefault(b => b.Reserved == lookoutClaims[i].Claim);
                 Kerbs(blocks, streets, vehicles, kit, net, col, row, random, d.ParkedCars);
             }
         }
         Streets(streets, net);
         foreach (var board in d.Landmarks.Where(l => l.Kind == LandmarkKind.Billboard)) Billboard(blocks, kit, net, board.At);
-        GameObject[] doorways = [.. d.Landmarks.Where(l => l.Kind == LandmarkKind.Doorway).Select(l => Doorway(blocks, kit, net, l.At))];
+        GameObject[] doorways =
+        [
+            .. d.Landmarks.Where(l => l.Kind is LandmarkKind.Doorway or LandmarkKind.Restaurant)
+                .Select(l => l.Kind == LandmarkKind.Doorway ? Doorway(blocks, kit, net, l.At) : Shopfronts.Restaurant(blocks, kit, net, l.At)),
+        ];
+        var lookouts = new PerchPlace[lookoutLots.Length];
+        for (int i = 0; i < lookouts.Length; i++)
+        {
+            var spot = lookoutClaims[i].At;
+            var lot = lookoutLots[i] ?? throw new InvalidOperationException($"The lookout at block ({spot.Column}, {spot.Row}) has no lot to stand on.");
+            var point = net.Resolve(spot with { Inset = StreetNetwork.WalkingLine + CityBlockBuilder.SidewalkWidth });
+            lookouts[i] = new PerchPlace(RoofEdge(lot, spot.Side, point, PerchSetBack), OutwardYaw(spot.Side), lot.Building);
+        }
 
         if (perchLot is null) throw new InvalidOperationException($"The perch at block ({d.Perch.Spot.Column}, {d.Perch.Spot.Row}) has no lot to stand on.");
         var perch = Perch(blocks, kit, d.Perch, perchLot, perchPoint);
         var routes = d.Routes.ToDictionary(r => r.Name, net.Resolve);
-        return new BuiltDistrict(d, kit, net, blocks.Root, perch, routes, doorways);
+        return new BuiltDistrict(d, kit, net, blocks.Root, perch, routes, doorways, lookouts);
+    }
+
+    /// <summary>A point (x, z) inside the lot just behind the building front at <paramref name="at"/>, <paramref name="deeper"/> further in.</summary>
+    private static Vector2 Lot(StreetNetwork net, StreetPoint at, float deeper)
+    {
+        var p = net.Resolve(at with { Inset = StreetNetwork.WalkingLine + CityBlockBuilder.SidewalkWidth + deeper });
+        return new Vector2(p.X, p.Z);
+    }
+
+    /// <summary>On the roof of <paramref name="lot"/>, <paramref name="setBack"/> in from its edge over the street, level with <paramref name="point"/> along the kerb.</summary>
+    private static Vector3 RoofEdge(BuiltLot lot, BlockSide street, Vector3 point, float setBack)
+    {
+        var outward = StreetNetwork.Outward(street);
+        var half = new Vector3(lot.Footprint.X * 0.5f, 0f, lot.Footprint.Y * 0.5f);
+        var lotCenter = new Vector3(lot.Center.X, 0f, lot.Center.Y);
+        float edge = Vector3.Dot(lotCenter + half * outward, outward);
+        var across = point - outward * Vector3.Dot(point, outward);
+        var roofEdge = across + outward * edge;
+        return new Vector3(roofEdge.X, CityBlockBuilder.SidewalkHeight + lot.Height, roofEdge.Z) - outward * setBack;
     }
 
     /// <summary>A record whose points leave its own street grid is a content slip: say which point, before anything is built.</summary>
@@ -206,15 +244,8 @@ public static class DistrictBuilder
     private static PerchPlace Perch(CityBlockBuilder blocks, CityKit kit, PerchSpot spot, BuiltLot lot, Vector3 point)
     {
         var outward = StreetNetwork.Outward(spot.Spot.Side);
-        var half = new Vector3(lot.Footprint.X * 0.5f, 0f, lot.Footprint.Y * 0.5f);
-        var lotCenter = new Vector3(lot.Center.X, 0f, lot.Center.Y);
-        // The roof edge on the street side, level with the point along the kerb.
-        float edge = Vector3.Dot(lotCenter + half * outward, outward);
-        var across = point - outward * Vector3.Dot(point, outward);
-        var roofEdge = across + outward * edge;
-        float roof = CityBlockBuilder.SidewalkHeight + lot.Height;
-        var feet = new Vector3(roofEdge.X, roof, roofEdge.Z) - outward * PerchSetBack;
-        var cover = new Vector3(roofEdge.X, roof, roofEdge.Z) - outward * 0.62f;
+        var feet = RoofEdge(lot, spot.Spot.Side, point, PerchSetBack);
+        var cover = RoofEdge(lot, spot.Spot.Side, point, 0.62f);
         float yaw = OutwardYaw(spot.Spot.Side);
         var side = Vector3.Cross(Vector3.UnitY, outward);
         // Sandbags either side of the firing place, leaving the parapet in front low for the shot down.

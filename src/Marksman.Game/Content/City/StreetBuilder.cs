@@ -71,7 +71,8 @@ public sealed class StreetBuilder
         for (float d = spacing * 0.5f; d < length; d += spacing)
         {
             var at = start + along * d + new Vector3(0f, CityBlockBuilder.SidewalkHeight, 0f);
-            CityBlockBuilder.Detail(_blocks.Prop("Street lamp", _kit.Lamp, _kit.Plain, at, Vector3.One, yaw: yaw));
+            var lamp = CityBlockBuilder.Detail(_blocks.Prop("Street lamp", _kit.Lamp, _kit.Plain, at, Vector3.One, yaw: yaw));
+            CityBlockBuilder.Detail(_blocks.Prop("Lamp light", _kit.LampLight, _kit.Glow, Vector3.Zero, Vector3.One, lamp.Transform));
         }
     }
 

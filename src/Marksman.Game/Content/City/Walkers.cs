@@ -32,10 +32,12 @@ public static class Walkers
     /// <summary>
     /// <paramref name="count"/> passers-by circling the given blocks, each from a place of its own and
     /// either way round, most of them on the sides facing <paramref name="busySide"/>. Each walks with a
-    /// <see cref="Crowd"/>, so they stroll until the first shot and run from then on. Returns their parent.
+    /// <see cref="Crowd"/>, so they stroll until the first shot and run from then on. <paramref name="outfits"/>
+    /// (the kit's passers-by when empty) leaves out whatever a target wears. Returns their parent.
     /// </summary>
-    public static GameObject Crowd(BuiltDistrict city, int count, int seed, IReadOnlyList<(int Column, int Row, BlockSide BusySide)> blocks)
+    public static GameObject Crowd(BuiltDistrict city, int count, int seed, IReadOnlyList<(int Column, int Row, BlockSide BusySide)> blocks, Outfit[]? outfits = null)
     {
+        var passers = outfits is { Length: > 0 } ? outfits : Passers;
         var root = new GameObject("Crowd");
         var random = new Random(seed);
         for (int i = 0; i < count; i++)
@@ -44,7 +46,7 @@ public static class Walkers
             var side = random.NextDouble() < 0.7 ? busy : (BlockSide)random.Next(4);
             var start = new StreetPoint(col, row, side, 0.05f + (float)random.NextDouble() * 0.9f);
             var loop = city.Streets.BlockLoop(start, clockwise: random.Next(2) == 0);
-            var outfit = Passers[random.Next(Passers.Length)];
+            var outfit = passers[random.Next(passers.Length)];
             // Two faces for the whole crowd: people who share outfit and face share meshes, and the
             // renderer draws each shared part for all of them at once.
             var mover = Walker(outfit, seed * 100 + i % 2, $"Passer-by {i}", loop, Targets.Crowd.WalkSpeed, CharacterClips.Walk, root.Transform);

@@ -43,6 +43,8 @@ public sealed class LevelInterface
     public required Button PauseQuit { get; init; }
     public required Button PauseSensitivity { get; init; }
     public required Button PauseShare { get; init; }
+    public required Button PauseSettings { get; init; }
+    public required Button PauseControls { get; init; }
     public required GameObject CompletePanel { get; init; }
     public required Text TimeBonus { get; init; }
     public required Text Reward { get; init; }
@@ -51,6 +53,8 @@ public sealed class LevelInterface
     public required Button CompleteMainMenu { get; init; }
     public required Button CompleteShare { get; init; }
     public required GameObject FailPanel { get; init; }
+    public required Text FailResult { get; init; }
+    public required Text FailBest { get; init; }
     public required Button FailRestart { get; init; }
     public required Button FailMainMenu { get; init; }
     public required GameObject QuitPanel { get; init; }
@@ -72,7 +76,8 @@ public sealed class LevelInterface
     /// Lays out the HUD and the level's panels. HUD items a scene does not use start hidden; the station
     /// shows them per mode. Panels start hidden and are shown by the controller's delayed calls.
     /// </summary>
-    public static LevelInterface Build(bool showHealth, bool practice = false)
+    /// <param name="endless">The title and line of an endless mode's end panel, which also shows the run's result and the record.</param>
+    public static LevelInterface Build(bool showHealth, bool practice = false, (string Title, string Hint)? endless = null)
     {
         var canvas = UiBuilder.Canvas("LevelCanvas");
 
@@ -97,7 +102,7 @@ public sealed class LevelInterface
 
         var healthBar = UiBuilder.Bar(canvas, "HealthBar", Anchor.Top, new(0, 78), new(320, 22), Color.FromHex("#e5484d"));
         var healthBack = healthBar.Transform.Parent!.GameObject;
-        UiBuilder.Text(healthBack, "HealthLabel", "HEALTH", Anchor.Left, new(-56, 0), new(100, 22), UiStyle.SmallSize, TextAnchor.MiddleRight, UiStyle.TextDim, bold: true);
+        UiBuilder.Text(healthBack, "HealthLabel", "HEALTH", Anchor.Left, new(-110, 0), new(100, 22), UiStyle.SmallSize, TextAnchor.MiddleRight, UiStyle.TextDim, bold: true);
         var healthNotice = UiBuilder.HudText(canvas, "healthGiven", "+ 25 health", Anchor.Top, new(250, 72), new(180, 34), UiStyle.SmallSize + 2, TextAnchor.MiddleLeft, UiStyle.Success).GameObject;
         healthNotice.SetActive(false);
         healthBack.SetActive(showHealth);
@@ -143,9 +148,11 @@ public sealed class LevelInterface
         var resume = UiBuilder.Button(pause.Panel, "Resume", "RESUME", Anchor.Top, new(0, 110), new(300, UiStyle.ButtonHeight));
         var pauseRestart = UiBuilder.Button(pause.Panel, "Restart", "RESTART", Anchor.Top, new(0, 180), new(300, UiStyle.ButtonHeight), look: ButtonLook.Secondary);
         var pauseMenu = UiBuilder.Button(pause.Panel, "MainMenu", "MAIN MENU", Anchor.Top, new(0, 250), new(300, UiStyle.ButtonHeight), look: ButtonLook.Secondary);
-        var pauseShare = UiBuilder.Button(pause.Panel, "Share", "SHARE SCREENSHOT", Anchor.Top, new(0, 320), new(300, UiStyle.ButtonHeight), look: ButtonLook.Secondary);
-        var pauseSens = UiBuilder.Button(pause.Panel, "Sensitivity", "SENS", Anchor.Top, new(-78, 390), new(144, UiStyle.ButtonHeight), look: ButtonLook.Secondary, fontSize: UiStyle.SmallSize);
-        var pauseQuit = UiBuilder.Button(pause.Panel, "Quit", "QUIT GAME", Anchor.Top, new(78, 390), new(144, UiStyle.ButtonHeight), look: ButtonLook.Danger, fontSize: UiStyle.SmallSize);
+        var pauseSettings = UiBuilder.Button(pause.Panel, "Settings", "SETTINGS", Anchor.Top, new(-78, 320), new(144, UiStyle.ButtonHeight), look: ButtonLook.Secondary, fontSize: UiStyle.SmallSize);
+        var pauseControls = UiBuilder.Button(pause.Panel, "Controls", "CONTROLS", Anchor.Top, new(78, 320), new(144, UiStyle.ButtonHeight), look: ButtonLook.Secondary, fontSize: UiStyle.SmallSize);
+        var pauseShare = UiBuilder.Button(pause.Panel, "Share", "SHARE", Anchor.Top, new(-104, 390), new(92, UiStyle.ButtonHeight), look: ButtonLook.Secondary, fontSize: UiStyle.SmallSize);
+        var pauseSens = UiBuilder.Button(pause.Panel, "Sensitivity", "SENS", Anchor.Top, new(0, 390), new(92, UiStyle.ButtonHeight), look: ButtonLook.Secondary, fontSize: UiStyle.SmallSize);
+        var pauseQuit = UiBuilder.Button(pause.Panel, "Quit", "QUIT", Anchor.Top, new(104, 390), new(92, UiStyle.ButtonHeight), look: ButtonLook.Danger, fontSize: UiStyle.SmallSize);
 
         var complete = Modal(canvas, "CompleteUI", practice ? "<color=#46c35a>RANGE</color> CLEARED" : "<color=#46c35a>CONTRACT</color> COMPLETE", new(560, 440));
         UiBuilder.Text(complete.Panel, "BonusLabel", "TIME BONUS", Anchor.Top, new(-90, 110), new(220, 40), UiStyle.BodySize, TextAnchor.MiddleLeft, UiStyle.TextDim, bold: true);
@@ -158,10 +165,16 @@ public sealed class LevelInterface
         var completeMenu = UiBuilder.Button(complete.Panel, "MainMenu", "MENU", Anchor.Top, new(0, 330), new(150, UiStyle.ButtonHeight), look: ButtonLook.Secondary, fontSize: UiStyle.SmallSize);
         var completeShare = UiBuilder.Button(complete.Panel, "Share", "SHARE", Anchor.Top, new(165, 330), new(150, UiStyle.ButtonHeight), look: ButtonLook.Secondary, fontSize: UiStyle.SmallSize);
 
-        var fail = Modal(canvas, "FailUI", "<color=#e5484d>CONTRACT</color> FAILED", new(520, 320));
-        UiBuilder.Text(fail.Panel, "Hint", "The contract is lost. Try again?", Anchor.Top, new(0, 100), new(440, 40), UiStyle.BodySize, TextAnchor.MiddleCenter, UiStyle.TextDim);
-        var failRestart = UiBuilder.Button(fail.Panel, "Restart", "RESTART", Anchor.Top, new(0, 160), new(300, UiStyle.ButtonHeight));
-        var failMenu = UiBuilder.Button(fail.Panel, "MainMenu", "MAIN MENU", Anchor.Top, new(0, 230), new(300, UiStyle.ButtonHeight), look: ButtonLook.Secondary);
+        // The endless modes' end panel holds the run's result and the record under the line.
+        float grow = endless is null ? 0f : 90f;
+        var fail = Modal(canvas, "FailUI", endless?.Title ?? "<color=#e5484d>CONTRACT</color> FAILED", new(520, 320 + grow));
+        UiBuilder.Text(fail.Panel, "Hint", endless?.Hint ?? "The contract is lost. Try again?", Anchor.Top, new(0, 100), new(440, 40), UiStyle.BodySize, TextAnchor.MiddleCenter, UiStyle.TextDim);
+        var failResult = UiBuilder.Text(fail.Panel, "Result", "", Anchor.Top, new(0, 150), new(440, 44), UiStyle.HeadingSize, TextAnchor.MiddleCenter, bold: true);
+        var failBest = UiBuilder.Text(fail.Panel, "Best", "", Anchor.Top, new(0, 194), new(440, 32), UiStyle.BodySize, TextAnchor.MiddleCenter, UiStyle.Accent, bold: true);
+        failResult.GameObject.SetActive(endless is not null);
+        failBest.GameObject.SetActive(endless is not null);
+        var failRestart = UiBuilder.Button(fail.Panel, "Restart", "RESTART", Anchor.Top, new(0, 160 + grow), new(300, UiStyle.ButtonHeight));
+        var failMenu = UiBuilder.Button(fail.Panel, "MainMenu", "MAIN MENU", Anchor.Top, new(0, 230 + grow), new(300, UiStyle.ButtonHeight), look: ButtonLook.Secondary);
 
         var quit = Modal(canvas, "QuitUI", "QUIT THE GAME?", new(460, 250));
         var quitYes = UiBuilder.Button(quit.Panel, "Yes", "YES", Anchor.Top, new(-85, 130), new(150, UiStyle.ButtonHeight), look: ButtonLook.Danger);
@@ -196,6 +209,8 @@ public sealed class LevelInterface
             PauseQuit = pauseQuit,
             PauseSensitivity = pauseSens,
             PauseShare = pauseShare,
+            PauseSettings = pauseSettings,
+            PauseControls = pauseControls,
             CompletePanel = complete.Root,
             TimeBonus = timeBonus,
             Reward = reward,
@@ -204,6 +219,8 @@ public sealed class LevelInterface
             CompleteMainMenu = completeMenu,
             CompleteShare = completeShare,
             FailPanel = fail.Root,
+            FailResult = failResult,
+            FailBest = failBest,
             FailRestart = failRestart,
             FailMainMenu = failMenu,
             QuitPanel = quit.Root,
@@ -219,15 +236,16 @@ public sealed class LevelInterface
             ClickSound = SoundObject("buttonsound", InterfaceSounds.Click, loop: false),
             CountSound = SoundObject("countaudio", InterfaceSounds.Count, loop: true),
             HitFlash = hitFlash,
-            HitSound = SoundObject("hitsound", TargetSounds.PlayerHit, loop: false),
+            HitSound = SoundObject("hitsound", TargetSounds.PlayerHit, loop: false, AudioChannel.Effects),
         };
     }
 
     /// <summary>A flat (non-positional) sound that plays when asked, not on its own.</summary>
-    internal static GameObject SoundObject(string name, AudioClip clip, bool loop)
+    internal static GameObject SoundObject(string name, AudioClip clip, bool loop, AudioChannel channel = AudioChannel.Interface)
     {
         var go = new GameObject(name);
         var source = go.AddComponent<AudioSource>();
+        source.Channel = channel;
         source.Clip = clip;
         source.Loop = loop;
         source.PlayOnAwake = false;

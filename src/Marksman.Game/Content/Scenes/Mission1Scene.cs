@@ -22,8 +22,7 @@ public sealed class Mission1Scene : Scene
 {
     public const int Index = 3;
 
-    /// <summary>How far the opening shot starts from the player: 60 units back, high over the roofs.</summary>
-    public const float FlyInDistance = 60f;
+    public const float FlyInDistance = MissionStaging.FlyInDistance;
 
     /// <summary>The terrorist's walking pace: his way to the doorway takes about 80 seconds.</summary>
     public const float TerroristSpeed = 1.25f;
@@ -38,9 +37,8 @@ public sealed class Mission1Scene : Scene
         var level = LevelSetup.Build();
         var route = city.Routes[Districts.Mission1Target];
         var perch = city.Perch;
-        level.Player.Transform.Position = perch.Feet + new Vector3(0f, PlayerRig.Height * 0.5f, 0f);
         // By the hand-over he has walked some six metres of his way.
-        LookDownTheStreet(level.Player.GetComponent<FPSController>()!, perch, route[0] + Vector3.Normalize(route[1] - route[0]) * 6f);
+        MissionStaging.Stand(level, perch, route[0] + Vector3.Normalize(route[1] - route[0]) * 6f);
 
         var terrorist = Walkers.Walker(Outfit.Terrorist, 7, "Terrorist", route, TerroristSpeed, CharacterClips.Walk).GameObject;
         terrorist.AddComponent<DamageManager>().deadbody = DeadBodies.For(Outfit.Terrorist, 7);
@@ -58,19 +56,7 @@ public sealed class Mission1Scene : Scene
         new GameObject("LevelCharacters").AddComponent<LevelCharacters>().characters = crowd;
 
         Patrol(city);
-        FlyIn(level, terrorist);
-    }
-
-    /// <summary>
-    /// Starts the view turned down to the pavement where the terrorist will be at the hand-over, so the
-    /// player takes over looking at the street and his part of the crowd rather than at the sky.
-    /// </summary>
-    private static void LookDownTheStreet(FPSController aim, PerchPlace perch, Vector3 there)
-    {
-        var eye = perch.Feet + new Vector3(0f, PlayerRig.Height, 0f);
-        var look = Vector3.Normalize(there - eye);
-        aim.rotationX = MathF.Atan2(look.X, look.Z) * MathEx.Rad2Deg;
-        aim.rotationY = MathF.Asin(look.Y) * MathEx.Rad2Deg;
+        MissionStaging.FlyIn(level, terrorist, new Vector3(-0.35f, 0.62f, -0.7f));
     }
 
     /// <summary>The police helicopter circling high over the avenue, rotors turning.</summary>
@@ -89,25 +75,5 @@ public sealed class Mission1Scene : Scene
         mover.waypointscontainer = WaypointLoop.Build("Helicopter path", loop);
         mover.tangentLengths = 30f;
         mover.speed = 16f;
-    }
-
-    /// <summary>The intro camera: starts behind and high above the perch and flies to the player looking at the target.</summary>
-    private static void FlyIn(LevelObjects level, GameObject target)
-    {
-        var eye = level.Player.Transform.Position;
-        var back = Vector3.Normalize(new Vector3(-0.35f, 0.62f, -0.7f));
-        var go = new GameObject("Intro Camera") { Tag = Camera.MainCameraTag };
-        go.Transform.Position = eye + back * FlyInDistance;
-        go.Transform.LookAt(target.Transform.Position);
-        var camera = go.AddComponent<Camera>();
-        camera.FieldOfView = PlayerRig.FieldOfView;
-        camera.FarClipPlane = 3000f;
-        var mover = go.AddComponent<CameraMover>();
-        mover.cameraa = go;
-        mover.player = level.Player;
-        mover.target = target;
-        mover.playergun = level.Rifle.GameObject;
-        mover.canvas1 = level.Interface.Canvas.GameObject;
-        mover.canvas2 = GameObject.Find("ScopeSides");
     }
 }

@@ -34,7 +34,11 @@ public static class FacadePainter
     /// <summary>A texture coordinate inside the plain corner.</summary>
     public static readonly System.Numerics.Vector2 PlainUv = new(1.5f / TilePixels, 1f - 1.5f / TilePixels);
 
-    public static Texture2D Paint(FacadeStyle style, int seed)
+    /// <summary>
+    /// A tile with <paramref name="litShare"/> of its windows lit; <paramref name="walls"/> below 1 darkens
+    /// everything but the lit rooms, for a facade that shows its own brightness at night.
+    /// </summary>
+    public static Texture2D Paint(FacadeStyle style, int seed, float litShare = 0.16f, float walls = 1f)
     {
         var random = new Random(seed);
         var texture = new Texture2D(TilePixels, TilePixels, $"facade {style}") { Wrap = TextureWrap.Repeat, Filter = FilterMode.Bilinear };
@@ -46,11 +50,12 @@ public static class FacadePainter
         for (int floor = 0; floor < BaysPerTile; floor++)
             for (int bay = 0; bay < BaysPerTile; bay++)
             {
-                bool lit = random.NextDouble() < 0.16;
+                bool lit = random.NextDouble() < litShare;
                 float shade = 0.85f + (float)random.NextDouble() * 0.3f;
                 PaintWindow(texture, style, bay * BayPixels, floor * BayPixels, lit, shade);
             }
         Rect(texture, 0, 0, 3, 3, Gray(200));
+        if (walls < 1f) Darken(pixels, walls);
         texture.Apply();
         return texture;
     }
@@ -110,6 +115,17 @@ public static class FacadePainter
                     ? Shade((byte)(52 * shade), (byte)(74 * shade), (byte)(98 * shade), (int)(up * 42))
                     : Shade((byte)(44 * shade), (byte)(54 * shade), (byte)(66 * shade), (int)(up * 30));
             for (int i = 0; i < w; i++) t.SetPixel(x + i, y + j, c);
+        }
+    }
+
+    /// <summary>Scales every texel but the warm lit glass, the one bright colour with little blue in it.</summary>
+    private static void Darken(Span<Color32> pixels, float k)
+    {
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            var c = pixels[i];
+            if (c.R > 200 && c.G > 160 && c.B < 160) continue;
+            pixels[i] = new Color32((byte)(c.R * k), (byte)(c.G * k), (byte)(c.B * k), c.A);
         }
     }
 

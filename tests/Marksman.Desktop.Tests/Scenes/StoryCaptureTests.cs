@@ -1,0 +1,75 @@
+using System.Numerics;
+using Marksman.Engine.Core;
+using Marksman.Engine.Physics;
+using Marksman.Engine.Timing;
+using Marksman.Game.Ballistics;
+using Marksman.Game.Player;
+using Marksman.Game.Scenery;
+using Marksman.Game.Targets;
+using Marksman.Game.Weapon;
+
+namespace Marksman.Desktop.Tests.Scenes;
+
+/// <summary>
+/// The story missions in a real window, as a player meets them: the opening (the fly-in where there is
+/// one), the target through the scope at its deepest zoom, the bullet camera on the way, and the complete
+/// panel. Pictures go to MARKSMAN_CAPTURE_DIR when set, as mission-N-*.png.
+/// </summary>
+public sealed class StoryCaptureTests
+{
+    [Theory]
+    [InlineData(4, "Sniper")]
+    [InlineData(5, "Woman")]
+    [InlineData(6, "Robber")]
+    public void TheMissionIsSeenFromTheOpeningToTheCompletePanel(int scene, string targetName)
+    {
+        using var session = new CaptureSession(scene, "marksman-story-captures");
+        string name = $"mission-{scene}";
+        var world = session.World;
+        session.Run(30);
+        session.Capture($"{name}-opening.png");
+        if (world.FindObjectOfType<CameraMover>() is { } intro) session.RunUntil(() => !intro.IsActiveAndEnabled, "the fly-in handed over");
+        session.Run(30);
+        session.Capture($"{name}-handover.png");
+
+        var target = world.FindByName(targetName)!;
+        var handler = world.FindObjectOfType<GunHanddle>()!;
+        var look = world.FindObjectOfType<FPSController>()!;
+        var view = handler.FPScamera!;
+        var gun = handler.CurrentGun!;
+        gun.Zooming = true;
+        gun.IndexZoom = gun.ZoomFOVLists.Length - 1;
+        Vector3 Head() => target.Transform.FindDeep("Head")!.GetComponent<BoxCollider>()!.Bounds.Center;
+        for (int i = 0; i < 90; i++)
+        {
+            var want = Vector3.Normalize(Head() - view.Transform.Position);
+            var have = view.Transform.Forward;
+            var error = new Vector2(MathF.Atan2(want.X, want.Z) - MathF.Atan2(have.X, have.Z), MathF.Asin(want.Y) - MathF.Asin(have.Y)) * MathEx.Rad2Deg;
+            if (i > 40 && error.Length() < 0.003f) break;
+            look.Aim(error / look.MouseTurnPerUnit());
+            session.Run(1);
+        }
+        session.Capture($"{name}-scope.png");
+
+        var cam = world.FindObjectOfType<AS_ActionCamera>()!;
+        cam.RandomIndex = false;
+        cam.PresetIndex = 0;
+        handler.Shoot();
+        bool filmed = false;
+        for (int frame = 0; frame < 600 && !filmed; frame++)
+        {
+            session.Run(1);
+            if (!view.Enabled && frame > 8)
+            {
+                session.Capture($"{name}-bullet-camera.png");
+                filmed = true;
+            }
+        }
+        var health = target.GetComponent<DamageManager>()!;
+        session.RunUntil(() => health.IsDead, "the target down");
+        session.RunUntil(() => Time.TimeScale == 0f, "the reward counted up");
+        session.Run(3);
+        session.Capture($"{name}-complete.png");
+        Assert.True(filmed, "the bullet camera took the screen");
+    }
+}
