@@ -59,11 +59,17 @@ public sealed record MissionBriefing(int Mission, int Scene, string Name, string
         new(10, 11, "Mission 10",
             "<color=red>Cop</color>  Hunt",
             "2  curropt  police  officers  are  protecting  a  criminal ,  your  mission  is  to <color=red>  first  eliminate  the  criminal  and  then  kill  the  cops  </color>",
-            "Kill  the <color=white>  Cop  </color>  and  the <color=white>  Criminal  </color>"),
+            "Kill  the <color=white>  Cop  </color>  and  the <color=white>  Criminal  </color>")
+        {
+            Tip = "This contract cannot be lost: they stand their ground. Drop the criminal first, then both cops.",
+        },
         new(11, 23, "Mission 11",
             "PROTECTOR",
             "a  women  has  left  the  bank  with  a  large  amount  of  money ,  she  is  being  followed  by  a  man  on  bike , <color=red>  protect  her  and  kill  the  man  </color>",
-            "Protect  the  <color=white>  Woman  </color>"),
+            "Protect  the  <color=white>  Woman  </color>")
+        {
+            Tip = "This contract cannot be lost: the man on the bike only follows her. Take your time and drop him, not her.",
+        },
         new(12, 12, "Mission 12",
             "Cleaning  up  the <color=red> city</color>",
             "The  2  brother  in  the  car  are  the  biggest  drug  trafficers  in  the  city .  They  are  on  their  way  to  a  meeting  now , <color=red>  Eliminate  both  of  them  </color> ",
