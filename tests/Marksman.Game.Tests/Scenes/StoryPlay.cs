@@ -111,7 +111,9 @@ public sealed class StoryPlay : IDisposable
         var rifle = Host.Scene.Get<GunHanddle>().CurrentGun!;
         for (int round = 1; round <= 4; round++)
         {
-            ShootAt(aim ?? (() => HeadOf(person)));
+            if (!person || !person.ActiveInHierarchy) throw new InvalidOperationException($"{person.Name} got away before round {round}.");
+            // Leading costs nothing on someone standing still, and a walker or rider needs it.
+            ShootAt(aim ?? (() => Lead(person)));
             Host.RunFrames(3);
             Host.RunUntil(() => health.IsDead || (Time.TimeScale == 1f && rifle.GunState == Gun.Ready && rifle.AmmoIn > 0), 30, "the shot played out");
             if (health.IsDead) return round;
