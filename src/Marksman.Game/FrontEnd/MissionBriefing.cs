@@ -59,7 +59,10 @@ public sealed record MissionBriefing(int Mission, int Scene, string Name, string
         new(10, 11, "Mission 10",
             "<color=red>Cop</color>  Hunt",
             "2  curropt  police  officers  are  protecting  a  criminal ,  your  mission  is  to <color=red>  first  eliminate  the  criminal  and  then  kill  the  cops  </color>",
-            "Kill  the <color=white>  Cop  </color>  and  the <color=white>  Criminal  </color>"),
+            "Kill  the <color=white>  Cop  </color>  and  the <color=white>  Criminal  </color>")
+        {
+            Tip = "This contract cannot be lost: they stand their ground. Drop the criminal first, then both cops.",
+        },
         new(11, 23, "Mission 11",
             "PROTECTOR",
             "a  women  has  left  the  bank  with  a  large  amount  of  money ,  she  is  being  followed  by  a  man  on  bike , <color=red>  protect  her  and  kill  the  man  </color>",

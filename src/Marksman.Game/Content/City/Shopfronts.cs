@@ -11,9 +11,6 @@ public static class Shopfronts
     private static readonly Color32 Cream = new(244, 236, 214);
     private static readonly Color32 Sign = new(38, 74, 56);
     private static readonly Color32 Cloth = new(236, 232, 222);
-    private static readonly Color32 Stone = new(226, 220, 204);
-    private static readonly Color32 Bronze = new(120, 88, 48);
-    private static readonly Color32 Brass = new(255, 206, 110);
 
     /// <summary>
     /// A restaurant in the building front behind <paramref name="at"/>: its door between two wide windows
@@ -64,45 +61,6 @@ public static class Shopfronts
         }
 
         var threshold = new GameObject("Restaurant doorway");
-        threshold.Transform.Position = net.Resolve(at);
-        return threshold;
-    }
-
-    /// <summary>
-    /// A bank in the building front behind <paramref name="at"/>: pale stone steps up to bronze doors under a
-    /// portico of four columns, its name lit in brass on the beam, and barred windows either side, so it
-    /// reads as the bank from a rooftop a block away. Returns a marker on the top step.
-    /// </summary>
-    public static GameObject Bank(CityBlockBuilder blocks, CityKit kit, StreetNetwork net, StreetPoint at)
-    {
-        var outward = StreetNetwork.Outward(at.Side);
-        var along = Vector3.Cross(Vector3.UnitY, outward);
-        float yaw = DistrictBuilder.OutwardYaw(at.Side);
-        var face = net.Resolve(at with { Inset = CityBlockBuilder.SidewalkWidth + 0.3f - StreetNetwork.WalkingLine });
-        var up = Vector3.UnitY;
-        var stone = kit.BoxOf(Stone);
-
-        blocks.Prop("Bank step", stone, kit.Plain, face + outward * 1.9f, new Vector3(10f, 0.18f, 1.4f), yaw: yaw);
-        blocks.Prop("Bank step", stone, kit.Plain, face + outward * 1.5f + up * 0.18f, new Vector3(9.4f, 0.18f, 1.4f), yaw: yaw);
-        blocks.Prop("Bank door", kit.BoxOf(Bronze), kit.Plain, face, new Vector3(2.4f, 3.2f, 1.2f), yaw: yaw);
-        blocks.Prop("Door light", kit.BoxOf(Brass), kit.Glow, face + up * 3.25f, new Vector3(2.4f, 0.3f, 1.22f), yaw: yaw);
-        foreach (float side in new[] { -1f, 1f })
-        {
-            var pane = face + along * (side * 3.4f) + up * 0.9f;
-            blocks.Prop("Bank window", kit.BoxOf(Window), kit.Glow, pane, new Vector3(2f, 2.2f, 1.2f), yaw: yaw);
-            for (int bar = 0; bar < 5; bar++)
-                blocks.Prop("Window bar", kit.BoxOf(CityPalette.Steel), kit.Plain, pane + along * (-0.8f + bar * 0.4f), new Vector3(0.06f, 2.2f, 1.3f), yaw: yaw);
-        }
-        for (int i = 0; i < 4; i++)
-        {
-            float x = -4.2f + i * 2.8f;
-            blocks.Prop("Column", stone, kit.Plain, face + along * x + outward * 1.6f + up * 0.36f, new Vector3(0.6f, 4.4f, 0.6f), yaw: yaw);
-        }
-        blocks.Prop("Portico beam", stone, kit.Plain, face + outward * 1.0f + up * 4.76f, new Vector3(10.4f, 0.9f, 2.2f), yaw: yaw);
-        blocks.Prop("Bank name", kit.BoxOf(Brass), kit.Glow, face + outward * 2.11f + up * 4.96f, new Vector3(4.2f, 0.5f, 0.02f), yaw: yaw);
-        blocks.Prop("Portico roof", kit.BoxOf(CityPalette.Parapet), kit.Plain, face + outward * 1.0f + up * 5.66f, new Vector3(11f, 0.3f, 2.4f), yaw: yaw);
-
-        var threshold = new GameObject("Bank doorway");
         threshold.Transform.Position = net.Resolve(at);
         return threshold;
     }
