@@ -20,7 +20,7 @@ public static partial class Districts
         new(2, 1, BlockSide.West, 0.2f), new(1, 1, BlockSide.East, 0.15f),
     ];
 
-    /// <summary>Dusk after rain: a violet sky going dark, a last orange glow low in the west, lamps on.</summary>
+    /// <summary>Dusk after rain: a violet sky going dark, a last orange glow low in the west, the walls darkening and a third of the windows lit.</summary>
     public static readonly Atmosphere Dusk = new()
     {
         SkyTop = new Color(0.13f, 0.14f, 0.30f),
@@ -35,6 +35,8 @@ public static partial class Districts
         FogStart = 50f,
         FogEnd = 420f,
         SunGlow = 0.7f,
+        LitWindows = 0.32f,
+        NightWalls = 0.62f,
     };
 
     /// <summary>
