@@ -12,6 +12,7 @@ public class StoryDistrictTests
     {
         { nameof(Districts.Mission3), Districts.Mission3Target },
         { nameof(Districts.Mission4), Districts.Mission4Target },
+        { nameof(Districts.Mission13), "robber 1" },
     };
 
     private static District Named(string name) => (District)typeof(Districts).GetField(name)!.GetValue(null)!;

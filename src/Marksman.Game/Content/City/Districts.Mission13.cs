@@ -9,14 +9,14 @@ public static partial class Districts
     /// <summary>The bank they have robbed, on the avenue's west pavement.</summary>
     public static readonly StreetPoint Mission13Bank = new(1, 1, BlockSide.East, 0.12f, 1.2f);
 
-    /// <summary>Where the getaway van waits: at the kerb round the corner, its engine running.</summary>
-    public static readonly StreetPoint Mission13Van = new(1, 1, BlockSide.North, 0.74f, -2.8f);
+    /// <summary>Where the getaway van waits: at the kerb up the avenue, over the next crossing, its engine running.</summary>
+    public static readonly StreetPoint Mission13Van = new(1, 2, BlockSide.East, 0.3f, -2.8f);
 
-    /// <summary>The robbers' run: out of the bank, up the pavement, round the corner to the van's side door.</summary>
+    /// <summary>The robbers' run: out of the bank, up the pavement, over the crossing to the van's side door.</summary>
     public static StreetPoint[] Mission13Run(float lane) =>
     [
         Mission13Bank, new(1, 1, BlockSide.East, 0.12f, lane), new(1, 1, BlockSide.East, 1f, lane),
-        new(1, 1, BlockSide.North, 1f, lane), new(1, 1, BlockSide.North, 0.76f, lane), new(1, 1, BlockSide.North, 0.76f, -1.4f),
+        new(1, 2, BlockSide.East, 0f, lane), new(1, 2, BlockSide.East, 0.32f, lane), new(1, 2, BlockSide.East, 0.32f, -1.4f),
     ];
 
     /// <summary>A hot hazy summer afternoon: a bleached sky, warm heavy light, the far towers softened by haze.</summary>
@@ -38,7 +38,7 @@ public static partial class Districts
 
     /// <summary>
     /// Mission 13, "Bank job": the financial quarter's avenue on a hot hazy afternoon. Three robbers burst out
-    /// of the bank and run up the pavement to the getaway van at the kerb round the corner; the marksman
+    /// of the bank and run up the pavement and over the crossing to the getaway van at the kerb; the marksman
     /// has them from a roof across the avenue to the south-east.
     /// </summary>
     public static readonly District Mission13 = new()

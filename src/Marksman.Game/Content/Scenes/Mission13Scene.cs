@@ -12,7 +12,7 @@ namespace Marksman.Game.Content.Scenes;
 
 /// <summary>
 /// Mission 13, "Bank job": three robbers run out of the bank with the takings and up the avenue to their
-/// getaway van round the corner. All three must fall before any of them gets to it.
+/// getaway van over the next crossing. All three must fall before any of them gets to it.
 /// </summary>
 public sealed class Mission13Scene : Scene
 {
@@ -35,7 +35,8 @@ public sealed class Mission13Scene : Scene
         var streets = city.Streets;
         var van = new VehicleBuilder(city.Kit.Plain).Van("Getaway Van", new(236, 236, 230));
         van.Transform.Position = streets.Resolve(Districts.Mission13Van);
-        van.Transform.Rotation = Quat.LookRotation(-Vector3.UnitX);
+        // Parked in the southbound lane, facing down the avenue.
+        van.Transform.Rotation = Quat.LookRotation(-Vector3.UnitZ);
 
         var robbers = new GameObject[Robbers];
         for (int i = 0; i < Robbers; i++)
