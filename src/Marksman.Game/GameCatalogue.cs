@@ -19,6 +19,7 @@ public static class GameCatalogue
         catalogue.Add(Mission8Scene.Index, () => new Mission8Scene());
         catalogue.Add(Mission9Scene.Index, () => new Mission9Scene());
         catalogue.Add(Mission10Scene.Index, () => new Mission10Scene());
+        catalogue.Add(Mission14Scene.Index, () => new Mission14Scene());
         catalogue.Add(Mission16Scene.Index, () => new Mission16Scene());
         catalogue.Add(LoadingScene.Index, () => new LoadingScene());
         catalogue.Add(TestRangeScene.Index, () => new TestRangeScene());
