@@ -56,7 +56,7 @@ public sealed class WaveCaptureTests
             for (int frame = 0; frame < 300 && !health!.IsDead; frame++)
             {
                 session.Run(1);
-                if (film && !filmed && !view.Enabled && frame > 8)
+                if (scoped && !filmed && !view.Enabled && frame > 8)
                 {
                     session.Capture($"{name}-bullet-camera.png");
                     filmed = true;
