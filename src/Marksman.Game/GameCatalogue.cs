@@ -21,6 +21,9 @@ public static class GameCatalogue
         catalogue.Add(Mission10Scene.Index, () => new Mission10Scene());
         catalogue.Add(Mission14Scene.Index, () => new Mission14Scene());
         catalogue.Add(Mission16Scene.Index, () => new Mission16Scene());
+        catalogue.Add(Mission5Scene.Index, () => new Mission5Scene());
+        catalogue.Add(Mission7Scene.Index, () => new Mission7Scene());
+        catalogue.Add(Mission6Scene.Index, () => new Mission6Scene());
         catalogue.Add(LoadingScene.Index, () => new LoadingScene());
         catalogue.Add(TestRangeScene.Index, () => new TestRangeScene());
         catalogue.Add(ShowcaseScene.Index, () => new ShowcaseScene());
