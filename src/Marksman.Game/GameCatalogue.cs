@@ -20,6 +20,7 @@ public static class GameCatalogue
         catalogue.Add(Mission9Scene.Index, () => new Mission9Scene());
         catalogue.Add(Mission10Scene.Index, () => new Mission10Scene());
         catalogue.Add(Mission14Scene.Index, () => new Mission14Scene());
+        catalogue.Add(Mission15Scene.Index, () => new Mission15Scene());
         catalogue.Add(Mission16Scene.Index, () => new Mission16Scene());
         catalogue.Add(Mission5Scene.Index, () => new Mission5Scene());
         catalogue.Add(Mission7Scene.Index, () => new Mission7Scene());
