@@ -22,6 +22,9 @@ public sealed class StoryCaptureTests
     [InlineData(7, 0)]
     [InlineData(22, 12)]
     [InlineData(8, 10)]
+    [InlineData(23, 4)]
+    [InlineData(12, 55)]
+    [InlineData(13, 2)]
     public void TheMissionPlaysFromTheFlyInToTheCompletePanel(int scene, int waitSeconds)
     {
         using var session = new CaptureSession(scene, "marksman-story-captures");

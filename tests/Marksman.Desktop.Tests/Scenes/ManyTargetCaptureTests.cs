@@ -21,6 +21,8 @@ public sealed class ManyTargetCaptureTests
     [Theory]
     [InlineData(10, new[] { "Robber 1", "Robber 2", "Robber 3" })]
     [InlineData(11, new[] { "Criminal", "Cop 1", "Cop 2" })]
+    // Nearest first, as they come in.
+    [InlineData(9, new[] { "Attacker 5", "Attacker 1", "Attacker 8", "Attacker 6", "Attacker 2", "Attacker 9", "Attacker 7", "Attacker 3", "Attacker 10", "Attacker 4" })]
     [InlineData(16, new[] { "Guard 1", "Guard 2", "Guard 3", "Guard 4", "Guard 5", "Guard 6" })]
     public void TheMissionIsSeenFromTheOpeningToTheCompletePanel(int scene, string[] targets)
     {
@@ -41,6 +43,7 @@ public sealed class ManyTargetCaptureTests
         cam.RandomIndex = false;
         cam.PresetIndex = 0;
         bool filmed = false;
+        int filming = 0;
         for (int t = 0; t < targets.Length; t++)
         {
             var target = world.FindByName(targets[t])!;
@@ -56,7 +59,8 @@ public sealed class ManyTargetCaptureTests
                 for (int frame = 0; frame < 400 && !health.IsDead; frame++)
                 {
                     session.Run(1);
-                    if (!filmed && !view.Enabled && frame > 8)
+                    // A few frames into the takeover, once the bullet camera has found its place.
+                    if (!filmed && !view.Enabled && ++filming == 15)
                     {
                         session.Capture($"{name}-bullet-camera.png");
                         filmed = true;

@@ -54,16 +54,22 @@ public sealed class StoryPlay : IDisposable
     /// <summary>The middle of a person's head box.</summary>
     public static Vector3 HeadOf(GameObject person) => person.Transform.FindDeep("Head")!.GetComponent<BoxCollider>()!.Bounds.Center;
 
+    /// <summary>High on a person's chest, where a round through a car window finds them under the roof.</summary>
+    public static Vector3 Chest(GameObject person) => person.Transform.FindDeep("Chest")!.GetComponent<BoxCollider>()!.Bounds.Center + new Vector3(0f, 0.08f, 0f);
+
     /// <summary>
     /// Where to lay the crosshair to hit a moving person's head: ahead of it by its speed over the round's
     /// flight and over by its drop, measured over the last frame as a marksman judges it.
     /// </summary>
-    public Vector3 Lead(GameObject person)
+    public Vector3 Lead(GameObject person) => Lead(() => HeadOf(person));
+
+    /// <summary>Where to lay the crosshair to hit a moving <paramref name="point"/>, led as <see cref="Lead(GameObject)"/> leads a head.</summary>
+    public Vector3 Lead(Func<Vector3> point)
     {
-        var now = HeadOf(person);
+        var now = point();
         double then = GameTime;
         Host.RunFrames(1);
-        var next = HeadOf(person);
+        var next = point();
         float step = (float)(GameTime - then);
         var velocity = (next - now) / MathF.Max(step, 1e-4f);
         var rifle = Host.Scene.Get<GunHanddle>();

@@ -78,6 +78,8 @@ public static class LevelSetup
 
         if (EndPanelOf(scene) is not null)
         {
+            // No one target to measure the range to in the endless modes.
+            ui.Distance.Transform.Parent?.GameObject.SetActive(false);
             var result = ui.FailPanel.AddComponent<EndlessResult>();
             result.result = ui.FailResult;
             result.best = ui.FailBest;
@@ -116,6 +118,14 @@ public static class LevelSetup
         return new LevelObjects(controller, station, timer, player, rifle, ui);
     }
 
+    /// <summary>The end panel's title and line in the endless modes; none in the missions.</summary>
+    private static (string Title, string Hint)? EndPanelOf(int scene) => scene switch
+    {
+        SceneIndex.Survival => ("<color=#e5484d>TAKEN</color> DOWN", "They got you in the end."),
+        SceneIndex.FreeMode => ("<color=#ff9f1c>TIME'S</color> UP", "The clock has run out."),
+        _ => null,
+    };
+
     /// <summary>The city's own sound under the level, on the ambience channel the player's setting turns down.</summary>
     private static void AddAmbience()
     {
@@ -126,14 +136,6 @@ public static class LevelSetup
         source.SpatialBlend = 0f;
         source.Volume = 0.5f;
     }
-
-    /// <summary>The end panel's title and line in the endless modes; none in the missions.</summary>
-    private static (string Title, string Hint)? EndPanelOf(int scene) => scene switch
-    {
-        SceneIndex.Survival => ("<color=#e5484d>TAKEN</color> DOWN", "They got you in the end."),
-        SceneIndex.FreeMode => ("<color=#ff9f1c>TIME'S</color> UP", "The clock has run out."),
-        _ => null,
-    };
 
     /// <summary>Where the rig stands: the capsule's centre, so its feet are on the ground at height 0.</summary>
     public static readonly Vector3 PlayerStand = new(0f, PlayerRig.Height * 0.5f, 0f);

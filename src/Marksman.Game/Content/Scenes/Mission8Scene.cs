@@ -66,6 +66,9 @@ public sealed class Mission8Scene : Scene
             first ??= man;
         }
 
+        // The station measures no range in this mission: the counter box says how many are left instead.
+        level.Interface.Distance.Transform.Parent?.GameObject.SetActive(false);
+
         var mission = new GameObject("MissionControl").AddComponent<Level5>();
         mission.GeneralScript = level.Station.GameObject;
         level.Station.Enemy = first;
