@@ -25,6 +25,8 @@ public static class GameCatalogue
         catalogue.Add(Mission11Scene.Index, () => new Mission11Scene());
         catalogue.Add(Mission12Scene.Index, () => new Mission12Scene());
         catalogue.Add(Mission13Scene.Index, () => new Mission13Scene());
+        catalogue.Add(Mission14Scene.Index, () => new Mission14Scene());
+        catalogue.Add(Mission15Scene.Index, () => new Mission15Scene());
         catalogue.Add(Mission16Scene.Index, () => new Mission16Scene());
         catalogue.Add(LoadingScene.Index, () => new LoadingScene());
         catalogue.Add(TestRangeScene.Index, () => new TestRangeScene());

@@ -21,9 +21,16 @@ public static class Gunmen
     public const float FireRate = 2.2f;
 
     /// <summary>A template of one attacker; each copy is a fresh man with his own walker and clock.</summary>
-    public static Prefab Attacker(int seed) => new("Attacker", () => Build(seed));
+    public static Prefab Attacker(int seed) => new("Attacker", () => Build(seed, FireRate, FireRate * 0.5f, EnemyTracer.Template));
 
-    private static GameObject Build(int seed)
+    /// <summary>A template of one attacker who fires every <paramref name="fireRate"/> s, the first round <paramref name="firstShot"/> s after he is in range, at <paramref name="roundSpeed"/>.</summary>
+    public static Prefab Attacker(int seed, float fireRate, float firstShot, float roundSpeed)
+    {
+        var round = EnemyTracer.At(roundSpeed);
+        return new("Attacker", () => Build(seed, fireRate, firstShot, round));
+    }
+
+    private static GameObject Build(int seed, float fireRate, float firstShot, Prefab round)
     {
         var man = CharacterBuilder.Build(Outfit.Guard, seed, "Attacker");
         ZoneDressing.Dress(man);
@@ -37,9 +44,9 @@ public static class Gunmen
         var attacker = man.AddComponent<Attackers>();
         attacker.enemy = man;
         attacker.rayCastEmitter = man.Transform.FindDeep(CharacterBuilder.RifleName);
-        attacker.bullet = EnemyTracer.Template;
-        attacker.fireRate = FireRate;
-        attacker.fireTimer = FireRate * 0.5f;
+        attacker.bullet = round;
+        attacker.fireRate = fireRate;
+        attacker.fireTimer = firstShot;
         return man;
     }
 }

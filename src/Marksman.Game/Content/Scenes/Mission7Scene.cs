@@ -48,8 +48,8 @@ public sealed class Mission7Scene : Scene
         Standers.Seated(Outfit.CivilianMan, 72, "Hostage", car.Transform.Find(VehicleBuilder.PassengerSeat)!, CharacterClips.Sit);
 
         var wheels = car.AddComponent<Bike>();
-        wheels.tire1 = Axle(car, "Front axle", 1f);
-        wheels.tire2 = Axle(car, "Rear axle", -1f);
+        wheels.tire1 = VehicleBuilder.Axle(car, "Front axle", 1f);
+        wheels.tire2 = VehicleBuilder.Axle(car, "Rear axle", -1f);
         wheels.bike = car;
         wheels.rider = kidnapper;
 
@@ -70,21 +70,5 @@ public sealed class Mission7Scene : Scene
         var boulevard = drive[0] + Vector3.Normalize(drive[1] - drive[0]) * (DriveSpeed * 5f);
         MissionStaging.Stand(level, city.Perch, boulevard);
         MissionStaging.FlyIn(level, kidnapper, MissionStaging.BehindAndAbove(level.Player.Transform.Position, boulevard, side: 0.3f));
-    }
-
-    /// <summary>
-    /// Hangs the left and right wheels at one end of the car under an axle through their hubs, so turning the
-    /// axle about its own x turns both wheels in place.
-    /// </summary>
-    private static GameObject Axle(GameObject car, string name, float end)
-    {
-        string side = end > 0f ? "F" : "R";
-        var left = car.Transform.Find($"Wheel {side}L")!;
-        var right = car.Transform.Find($"Wheel {side}R")!;
-        var axle = new GameObject(name, car.Transform);
-        axle.Transform.LocalPosition = new Vector3(0f, left.LocalPosition.Y, left.LocalPosition.Z);
-        left.SetParent(axle.Transform, true);
-        right.SetParent(axle.Transform, true);
-        return axle;
     }
 }

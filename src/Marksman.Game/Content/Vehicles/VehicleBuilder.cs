@@ -117,6 +117,22 @@ public sealed class VehicleBuilder
         return root;
     }
 
+    /// <summary>
+    /// Hangs the left and right wheels at one end of the car under an axle through their hubs, so turning the
+    /// axle about its own x turns both wheels in place.
+    /// </summary>
+    public static GameObject Axle(GameObject car, string name, float end)
+    {
+        string side = end > 0f ? "F" : "R";
+        var left = car.Transform.Find($"Wheel {side}L")!;
+        var right = car.Transform.Find($"Wheel {side}R")!;
+        var axle = new GameObject(name, car.Transform);
+        axle.Transform.LocalPosition = new Vector3(0f, left.LocalPosition.Y, left.LocalPosition.Z);
+        left.SetParent(axle.Transform, true);
+        right.SetParent(axle.Transform, true);
+        return axle;
+    }
+
     /// <summary>A small delivery van: a cab with two seats in front of a closed cargo box.</summary>
     public GameObject Van(string name, Color32 paint, bool openWindows = false)
     {
