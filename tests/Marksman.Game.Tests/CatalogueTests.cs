@@ -32,7 +32,8 @@ public class CatalogueTests
             world.Host.RunUntil(() => !intro.IsActiveAndEnabled, 10, "the intro camera handed over");
         Assert.NotNull(world.Host.Scene.One<GuiScript>());
         Assert.NotNull(world.Host.Scene.One<General>());
-        Assert.NotNull(world.Host.Scene.One<LevelTimer>());
+        // Survival pays no mission reward and holds no mission timer.
+        Assert.Equal(index != SceneIndex.Survival, world.Host.Scene.One<LevelTimer>() is not null);
         Assert.NotNull(world.Host.Scene.One<GunHanddle>());
         Assert.NotNull(world.Host.Scene.FindWithTag(Content.Rig.PlayerRig.PlayerTag));
     }

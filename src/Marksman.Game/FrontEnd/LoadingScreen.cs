@@ -33,13 +33,17 @@ public class LoadingScreen : Behaviour
         var (heading, goal) = Describe(scene);
         if (title is not null) title.Value = heading;
         if (objective is not null) objective.Value = Loading.CanLoad(scene) ? goal : ComingSoon.Caption;
-        if (tip is not null) tip.Value = Tips[(int)((uint)scene % Tips.Length)];
+        if (tip is not null) tip.Value = TipFor(scene);
     }
 
     protected override void Update()
     {
         if (loading is not null && progress is not null) progress.FillAmount = 1f - loading.timer / Loading.Wait;
     }
+
+    /// <summary>The mission's own tip where it has one, otherwise one of the general tips.</summary>
+    public static string TipFor(int scene) =>
+        MissionBriefing.All.FirstOrDefault(m => m.Scene == scene)?.Tip ?? Tips[(int)((uint)scene % Tips.Length)];
 
     /// <summary>The heading and goal shown for the scene the screen is about to load.</summary>
     public static (string Title, string Objective) Describe(int scene)

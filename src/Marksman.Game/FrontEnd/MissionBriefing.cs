@@ -11,6 +11,9 @@ public sealed record MissionBriefing(int Mission, int Scene, string Name, string
 
     public bool IsOpen => UnlockKey is not { } key || Preferences.GetInt(key) == 1;
 
+    /// <summary>What the loading screen tells the player about this contract in particular, instead of a general tip.</summary>
+    public string? Tip { get; init; }
+
     /// <summary>The twenty contracts, mission 1 first.</summary>
     public static readonly MissionBriefing[] All =
     [
@@ -33,7 +36,10 @@ public sealed record MissionBriefing(int Mission, int Scene, string Name, string
         new(5, 7, "Mission 5",
             "<color=red>Cop</color> Killer",
             "A  dirty  cop  is  meeting  a  drug  dealer  in  order  to  sell  him  drugs  caught  in  a  police  raid ,  its  time  to <color=red>  clean  up  the  poilce  department  </color>",
-            "Kill  the <color=white>  Cop  </color>  and <color=white> Drug  Dealer</color>"),
+            "Kill  the <color=white>  Cop  </color>  and <color=white> Drug  Dealer</color>")
+        {
+            Tip = "This contract cannot be lost: no one gets away. Take your time and drop both of them.",
+        },
         new(6, 22, "Mission 6",
             "<color=red>Theif</color>",
             "A  Theif  is  running  away  on  a  bike  that  the  stole  a  bit  earlier , <color=red>  Eliminate  the  Theif  </color>  so  the  bike  can  be  returned  to  its  owner",
@@ -53,11 +59,17 @@ public sealed record MissionBriefing(int Mission, int Scene, string Name, string
         new(10, 11, "Mission 10",
             "<color=red>Cop</color>  Hunt",
             "2  curropt  police  officers  are  protecting  a  criminal ,  your  mission  is  to <color=red>  first  eliminate  the  criminal  and  then  kill  the  cops  </color>",
-            "Kill  the <color=white>  Cop  </color>  and  the <color=white>  Criminal  </color>"),
+            "Kill  the <color=white>  Cop  </color>  and  the <color=white>  Criminal  </color>")
+        {
+            Tip = "This contract cannot be lost: they stand their ground. Drop the criminal first, then both cops.",
+        },
         new(11, 23, "Mission 11",
             "PROTECTOR",
             "a  women  has  left  the  bank  with  a  large  amount  of  money ,  she  is  being  followed  by  a  man  on  bike , <color=red>  protect  her  and  kill  the  man  </color>",
-            "Protect  the  <color=white>  Woman  </color>"),
+            "Protect  the  <color=white>  Woman  </color>")
+        {
+            Tip = "This contract cannot be lost: the man on the bike only follows her. Take your time and drop him, not her.",
+        },
         new(12, 12, "Mission 12",
             "Cleaning  up  the <color=red> city</color>",
             "The  2  brother  in  the  car  are  the  biggest  drug  trafficers  in  the  city .  They  are  on  their  way  to  a  meeting  now , <color=red>  Eliminate  both  of  them  </color> ",

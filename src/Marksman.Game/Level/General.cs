@@ -26,6 +26,9 @@ public class General : Behaviour
     /// <summary>Look sensitivity while the zoom slider is at 0.18 or more.</summary>
     public const float ZoomedSensitivity = 0.5f;
 
+    /// <summary>Free Mode's clock at the start, in seconds; every 100 points add a minute.</summary>
+    public const float FreeModeTime = 120f;
+
     public GameObject? timegiven;
     public GameObject? healthGiven;
     public Image? HealthBar;
@@ -88,7 +91,7 @@ public class General : Behaviour
             case SceneIndex.FreeMode:
                 Show(HealthBar, false);
                 Show(timerBox, true);
-                timer = 0f;
+                timer = FreeModeTime;
                 break;
         }
         // The counter box belongs to the scenes whose counters it shows (9 and 14) as well as scene 5.
@@ -146,8 +149,10 @@ public class General : Behaviour
 
         ShowNumber(timerBox, timer, ref _shownTimer);
 
-        // Survival's clock is the player's result: it stops once the level is lost.
-        if (_scene == SceneIndex.FreeMode || _scene == SceneIndex.Survival && !GuiScript.LevelLost) timer += dt;
+        // Survival's clock is the player's result: it stops once the level is lost. Free Mode's is the
+        // time left: it runs down, and at 0 the run is over.
+        if (_scene == SceneIndex.Survival && !GuiScript.LevelLost) timer += dt;
+        else if (_scene == SceneIndex.FreeMode && timer > 0f) RunDown(dt);
 
         if (score > initialScore)
         {
@@ -167,6 +172,15 @@ public class General : Behaviour
 
         if (HealthBar is not null) HealthBar.FillAmount = PlayerHealth.health / PlayerHealth.MaxHealth;
         ShowNumber(Scoring, score, ref _shownScore);
+    }
+
+    private void RunDown(float dt)
+    {
+        timer -= dt;
+        if (timer > 0f) return;
+        timer = 0f;
+        GuiScript.failed = true;
+        GuiScript.Instance?.FailFuction();
     }
 
     private Scrollbar? ZoomSlider => Zoomer?.GetComponent<Scrollbar>();

@@ -152,7 +152,12 @@ public class GuiScript : Behaviour
                 }
                 break;
             case FailureRule.BestScore:
-                if (StationClock() <= 0f) RaiseBest(PrefKeys.FreeScore, General.score);
+                if (StationClock() <= 0f)
+                {
+                    RaiseBest(PrefKeys.FreeScore, General.score);
+                    RequestFailPanel();
+                    LeaveScope();
+                }
                 break;
         }
 

@@ -62,7 +62,8 @@ public class Attackers : Behaviour
 
         attack = distance <= distanceToShoot;
         fire = attack;
-        if (enemy != null) enemy.Transform.LookAt(target);
+        // He turns to face the player but stays upright: a man below a roof does not lean back to look up at it.
+        if (enemy != null) enemy.Transform.LookAt(new System.Numerics.Vector3(target.X, enemy.Transform.Position.Y, target.Z));
         _clips?.Play(attack ? "FireGun" : "RunForward");
 
         if (WaveWon(SceneManager.ActiveSceneIndex, General.score)) GuiScript.completed = true;

@@ -44,18 +44,36 @@ public class GeneralTests
     }
 
     [Fact]
-    public void FreeModeAddsAMinuteToItsCountingClockPerStepAndTheNoticeFades()
+    public void FreeModesClockRunsDownFromTwoMinutesAMinuteMorePerStepAndTheNoticeFades()
     {
         using var fx = new LevelFixture(2);
+        Assert.InRange(fx.Station.timer, General.FreeModeTime - 0.1f, General.FreeModeTime);
         float before = fx.Station.timer;
         General.score = 100;
         fx.Host.RunFrames(1);
-        Assert.InRange(fx.Station.timer - before, 60f, 60.1f);
+        Assert.InRange(fx.Station.timer - before, 59.9f, 60f);
         Assert.True(fx.Station.timegiven!.ActiveSelf);
         Assert.False(fx.Station.HealthBar!.GameObject.ActiveInHierarchy);
         fx.Host.RunSeconds(2.1);
         Assert.False(fx.Station.timegiven.ActiveSelf);
-        Assert.InRange(fx.Station.timer, 62f, 63f);
+        Assert.InRange(fx.Station.timer, before + 57f, before + 58f);
+    }
+
+    [Fact]
+    public void FreeModeEndsWhenItsClockRunsOutAndTheClockStaysAtZero()
+    {
+        using var fx = new LevelFixture(2);
+        fx.Station.timer = 1f;
+        General.score = 30;
+        fx.Host.RunSeconds(0.9);
+        Assert.Equal(GuiScript.Outcome.Playing, fx.Controller.LevelOutcome);
+        fx.Host.RunSeconds(0.2);
+        Assert.Equal(GuiScript.Outcome.Failed, fx.Controller.LevelOutcome);
+        Assert.Equal(30, fx.Host.Prefs.GetInt(PrefKeys.FreeScore));
+        fx.Host.RunSeconds(1);
+        Assert.Equal(0f, fx.Station.timer);
+        Assert.True(fx.Panel("FailUI").ActiveSelf);
+        Assert.Equal("0", fx.Station.timerBox!.Value);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Marksman.Engine.Navigation;
 using Marksman.Engine.Physics;
 using Marksman.Game.Content.Projectiles;
 using Marksman.Game.Level;
+using Marksman.Game.Missions;
 using Marksman.Game.Progress;
 using Marksman.Game.Targets;
 
@@ -118,7 +119,9 @@ public class AttackTests
         fx.Host.RunSeconds(1.5);
         Assert.Equal("FireGun", Playing(attacker));
         Assert.True(Rounds(fx) > 0);
-        var toPlayer = Vector3.Normalize(PlayerOf(fx).Transform.Position - attacker.Transform.Position);
+        // He turns to the player but stays upright, whatever roof the player is on.
+        var toPlayer = PlayerOf(fx).Transform.Position - attacker.Transform.Position;
+        toPlayer = Vector3.Normalize(toPlayer with { Y = 0f });
         Assert.True(Vector3.Dot(attacker.enemy.Transform.Forward, toPlayer) > 0.999f);
     }
 
@@ -158,6 +161,9 @@ public class AttackTests
     public void AnAttackerRaisesTheWaveScenesCompletionAtTheirScore(int scene, int score, bool raised)
     {
         using var fx = new LevelFixture(scene);
+        // Only these two attackers may raise it: the scene's own mission script and gunmen keep quiet.
+        foreach (var own in fx.Host.Scene.All<MissionScript>()) own.Enabled = false;
+        foreach (var own in fx.Host.Scene.All<Attackers>()) own.Enabled = false;
         var attacker = Attacker(fx, 60f);
         var idle = Attacker(fx, 60f);
         idle.Enabled = false;
@@ -252,7 +258,8 @@ public class AttackTests
     [InlineData(3, 12, 34)]
     public void TheSpawnerAddsACopyEvery5SecondsAtARandomOneOfItsFivePoints(int points, int least, int most)
     {
-        using var fx = new LevelFixture(SceneIndex.Survival);
+        // On the range: Survival's own men would end the level (and stop its spawners) within the run.
+        using var fx = new LevelFixture();
         var spawner = new GameObject("Spawner").AddComponent<spawnerstatic>();
         spawner.points = [.. Enumerable.Range(0, points).Select(i => Figures.Child(spawner.GameObject, $"P{i}", new Vector3(40 + (10 * i), 0, 60)))];
         spawner.enemyspawn = s_blank;

@@ -53,6 +53,8 @@ public sealed class LevelInterface
     public required Button CompleteMainMenu { get; init; }
     public required Button CompleteShare { get; init; }
     public required GameObject FailPanel { get; init; }
+    public required Text FailResult { get; init; }
+    public required Text FailBest { get; init; }
     public required Button FailRestart { get; init; }
     public required Button FailMainMenu { get; init; }
     public required GameObject QuitPanel { get; init; }
@@ -74,7 +76,8 @@ public sealed class LevelInterface
     /// Lays out the HUD and the level's panels. HUD items a scene does not use start hidden; the station
     /// shows them per mode. Panels start hidden and are shown by the controller's delayed calls.
     /// </summary>
-    public static LevelInterface Build(bool showHealth, bool practice = false)
+    /// <param name="endless">The title and line of an endless mode's end panel, which also shows the run's result and the record.</param>
+    public static LevelInterface Build(bool showHealth, bool practice = false, (string Title, string Hint)? endless = null)
     {
         var canvas = UiBuilder.Canvas("LevelCanvas");
 
@@ -162,10 +165,16 @@ public sealed class LevelInterface
         var completeMenu = UiBuilder.Button(complete.Panel, "MainMenu", "MENU", Anchor.Top, new(0, 330), new(150, UiStyle.ButtonHeight), look: ButtonLook.Secondary, fontSize: UiStyle.SmallSize);
         var completeShare = UiBuilder.Button(complete.Panel, "Share", "SHARE", Anchor.Top, new(165, 330), new(150, UiStyle.ButtonHeight), look: ButtonLook.Secondary, fontSize: UiStyle.SmallSize);
 
-        var fail = Modal(canvas, "FailUI", "<color=#e5484d>CONTRACT</color> FAILED", new(520, 320));
-        UiBuilder.Text(fail.Panel, "Hint", "The contract is lost. Try again?", Anchor.Top, new(0, 100), new(440, 40), UiStyle.BodySize, TextAnchor.MiddleCenter, UiStyle.TextDim);
-        var failRestart = UiBuilder.Button(fail.Panel, "Restart", "RESTART", Anchor.Top, new(0, 160), new(300, UiStyle.ButtonHeight));
-        var failMenu = UiBuilder.Button(fail.Panel, "MainMenu", "MAIN MENU", Anchor.Top, new(0, 230), new(300, UiStyle.ButtonHeight), look: ButtonLook.Secondary);
+        // The endless modes' end panel holds the run's result and the record under the line.
+        float grow = endless is null ? 0f : 90f;
+        var fail = Modal(canvas, "FailUI", endless?.Title ?? "<color=#e5484d>CONTRACT</color> FAILED", new(520, 320 + grow));
+        UiBuilder.Text(fail.Panel, "Hint", endless?.Hint ?? "The contract is lost. Try again?", Anchor.Top, new(0, 100), new(440, 40), UiStyle.BodySize, TextAnchor.MiddleCenter, UiStyle.TextDim);
+        var failResult = UiBuilder.Text(fail.Panel, "Result", "", Anchor.Top, new(0, 150), new(440, 44), UiStyle.HeadingSize, TextAnchor.MiddleCenter, bold: true);
+        var failBest = UiBuilder.Text(fail.Panel, "Best", "", Anchor.Top, new(0, 194), new(440, 32), UiStyle.BodySize, TextAnchor.MiddleCenter, UiStyle.Accent, bold: true);
+        failResult.GameObject.SetActive(endless is not null);
+        failBest.GameObject.SetActive(endless is not null);
+        var failRestart = UiBuilder.Button(fail.Panel, "Restart", "RESTART", Anchor.Top, new(0, 160 + grow), new(300, UiStyle.ButtonHeight));
+        var failMenu = UiBuilder.Button(fail.Panel, "MainMenu", "MAIN MENU", Anchor.Top, new(0, 230 + grow), new(300, UiStyle.ButtonHeight), look: ButtonLook.Secondary);
 
         var quit = Modal(canvas, "QuitUI", "QUIT THE GAME?", new(460, 250));
         var quitYes = UiBuilder.Button(quit.Panel, "Yes", "YES", Anchor.Top, new(-85, 130), new(150, UiStyle.ButtonHeight), look: ButtonLook.Danger);
@@ -210,6 +219,8 @@ public sealed class LevelInterface
             CompleteMainMenu = completeMenu,
             CompleteShare = completeShare,
             FailPanel = fail.Root,
+            FailResult = failResult,
+            FailBest = failBest,
             FailRestart = failRestart,
             FailMainMenu = failMenu,
             QuitPanel = quit.Root,

@@ -20,12 +20,13 @@ using Marksman.Game.Weapon;
 namespace Marksman.Game.Content.Interface;
 
 /// <summary>What every playable scene holds: the controller, the station, the timer, the player stand and the interface they drive.</summary>
-public sealed record LevelObjects(GuiScript Controller, General Station, LevelTimer Timer, GameObject Player, Gun Rifle, LevelInterface Interface);
+public sealed record LevelObjects(GuiScript Controller, General Station, LevelTimer? Timer, GameObject Player, Gun Rifle, LevelInterface Interface);
 
 /// <summary>Builds the level controller, player station, mission timer, player stand and interface of a playable scene.</summary>
 public static class LevelSetup
 {
-    public static LevelObjects Build()
+    /// <summary>Builds the level; <paramref name="missionTimer"/> false leaves out the mission timer (Survival pays no reward).</summary>
+    public static LevelObjects Build(bool missionTimer = true)
     {
         var player = PlayerRig.Template.Instantiate(PlayerStand, Quaternion.Identity);
         var handler = player.GetComponent<GunHanddle>()!;
@@ -34,7 +35,7 @@ public static class LevelSetup
         if (handler.FPScamera is { } view) view.FieldOfView = PlayerSettings.FieldOfView.Value;
 
         int scene = SceneManager.ActiveSceneIndex;
-        var ui = LevelInterface.Build(showHealth: LevelRules.FailureOf(scene).Rule == FailureRule.HealthBar, practice: scene == SceneIndex.PracticeRange);
+        var ui = LevelInterface.Build(showHealth: LevelRules.FailureOf(scene).Rule == FailureRule.HealthBar, practice: scene == SceneIndex.PracticeRange, endless: EndPanelOf(scene));
         // Only missions 8 and 14 count targets down in the box; the box of mission 3 shows no such count.
         ui.CounterCaption.SetActive(scene is 9 or 14);
 
@@ -43,7 +44,7 @@ public static class LevelSetup
         pauseKey.controller = controller;
         pauseKey.quitStay = ui.QuitNo;
         var station = new GameObject("General").AddComponent<General>();
-        var timer = new GameObject("LevelTimer").AddComponent<LevelTimer>();
+        var timer = missionTimer ? new GameObject("LevelTimer").AddComponent<LevelTimer>() : null;
 
         controller.Pauseui = ui.PausePanel;
         controller.CompleteUI = ui.CompletePanel;
@@ -76,10 +77,23 @@ public static class LevelSetup
         station.GunScript = rifle.GameObject;
         station.SensButton = ui.SensitivityOpen.GameObject;
 
+        if (EndPanelOf(scene) is not null)
+        {
+            // No one target to measure the range to in the endless modes.
+            ui.Distance.Transform.Parent?.GameObject.SetActive(false);
+            var result = ui.FailPanel.AddComponent<EndlessResult>();
+            result.result = ui.FailResult;
+            result.best = ui.FailBest;
+            result.station = station;
+        }
+
         controller.buttonsound = ui.ClickSound;
-        timer.countaudio = ui.CountSound;
-        timer.timerbonus = ui.TimeBonus;
-        timer.totalreward = ui.Reward;
+        if (timer is not null)
+        {
+            timer.countaudio = ui.CountSound;
+            timer.timerbonus = ui.TimeBonus;
+            timer.totalreward = ui.Reward;
+        }
 
         var ammo = ui.Canvas.GameObject.AddComponent<AmmoCounter>();
         ammo.handler = handler;
@@ -104,6 +118,14 @@ public static class LevelSetup
         ui.CompleteShare.OnClick.AddListener(share.ButtonShare);
         return new LevelObjects(controller, station, timer, player, rifle, ui);
     }
+
+    /// <summary>The end panel's title and line in the endless modes; none in the missions.</summary>
+    private static (string Title, string Hint)? EndPanelOf(int scene) => scene switch
+    {
+        SceneIndex.Survival => ("<color=#e5484d>TAKEN</color> DOWN", "They got you in the end."),
+        SceneIndex.FreeMode => ("<color=#ff9f1c>TIME'S</color> UP", "The clock has run out."),
+        _ => null,
+    };
 
     /// <summary>The city's own sound under the level, on the ambience channel the player's setting turns down.</summary>
     private static void AddAmbience()

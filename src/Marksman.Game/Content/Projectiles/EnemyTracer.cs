@@ -24,9 +24,12 @@ public static class EnemyTracer
         .AddSphere(Vector3.Zero, 0.13f, 10, 8, Color32.White)
         .AddBox(new Vector3(0f, 0f, -0.55f), new Vector3(0.09f, 0.09f, 1.1f), Color32.White).ToMesh("tracer glow");
 
-    public static readonly Prefab Template = new("EnemyBullet", Build);
+    public static readonly Prefab Template = new("EnemyBullet", () => Build(Speed));
 
-    private static GameObject Build()
+    /// <summary>The same round flying at <paramref name="speed"/> units a second, for gunmen whose rounds come slower or faster.</summary>
+    public static Prefab At(float speed) => new("EnemyBullet", () => Build(speed));
+
+    private static GameObject Build(float speed)
     {
         var round = new GameObject("EnemyBullet");
         Part(round, s_coreMesh, s_core);
@@ -34,7 +37,7 @@ public static class EnemyTracer
         var zone = round.AddComponent<SphereCollider>();
         zone.Radius = 0.15f;
         zone.IsTrigger = true;
-        round.AddComponent<EnemyBullet>().bulletSpeed = Speed;
+        round.AddComponent<EnemyBullet>().bulletSpeed = speed;
         return round;
     }
 
