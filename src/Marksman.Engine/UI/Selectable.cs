@@ -50,6 +50,19 @@ public abstract class Selectable : Behaviour, IPointerTarget
 
     public bool IsPressed { get; private set; }
 
+    private bool _focused;
+
+    /// <summary>The keyboard or pad is on this control (<see cref="KeyFocus"/>): it shows the hover tint.</summary>
+    public bool IsFocused
+    {
+        get => _focused;
+        internal set
+        {
+            _focused = value;
+            RefreshTint();
+        }
+    }
+
     public virtual bool AcceptsPointer => _interactable && IsActiveAndEnabled;
 
     public virtual bool CapturesDrag => false;
@@ -98,7 +111,7 @@ public abstract class Selectable : Behaviour, IPointerTarget
         if (TargetGraphic is not { } g) return;
         g.StateTint = !_interactable ? _tints.Disabled
             : IsPressed && IsHovered ? _tints.Pressed
-            : IsHovered ? _tints.Hover
+            : IsHovered || _focused ? _tints.Hover
             : _tints.Normal;
     }
 }

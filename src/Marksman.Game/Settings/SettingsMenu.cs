@@ -7,7 +7,8 @@ namespace Marksman.Game.Settings;
 /// <summary>
 /// The settings screen: one page per section behind a row of tabs, each page's rows showing the stored
 /// values (read again whenever the screen opens, a page is reset or a binding swaps), and a reset of the
-/// page shown to its defaults. The arrow keys, the D-pad and the bumpers turn the pages.
+/// page shown to its defaults. Up and down (the D-pad) move a ring over the controls and Enter (A) presses
+/// the ringed one; left and right step a ringed slider and otherwise turn the pages, as the bumpers do.
 /// </summary>
 public class SettingsMenu : Behaviour
 {
@@ -22,6 +23,8 @@ public class SettingsMenu : Behaviour
     public RebindPrompt? prompt;
 
     public int Shown { get; private set; }
+
+    public KeyFocus Focus { get; } = new();
 
     public bool IsOpen => GameObject.ActiveSelf;
 
@@ -38,13 +41,23 @@ public class SettingsMenu : Behaviour
         GameObject.SetActive(false);
     }
 
-    /// <summary>The arrow keys and the D-pad's left and right turn the pages.</summary>
     protected override void Update()
     {
-        if (prompt is { Waiting: true }) return;
+        if (prompt is { Waiting: true } || Pages.Count == 0) return;
         var pad = Input.Gamepad;
-        if (Input.GetKeyDown(Key.Left) || pad.Down(GamepadButton.DPadLeft) || pad.Down(GamepadButton.LeftBumper)) Show((Shown + Pages.Count - 1) % Pages.Count);
-        else if (Input.GetKeyDown(Key.Right) || pad.Down(GamepadButton.DPadRight) || pad.Down(GamepadButton.RightBumper)) Show((Shown + 1) % Pages.Count);
+        Focus.Keep(GameObject, Pages[Shown].Tab);
+        var direction = KeyFocus.Direction();
+        int turn = pad.Down(GamepadButton.LeftBumper) ? -1 : pad.Down(GamepadButton.RightBumper) ? 1 : 0;
+        if (direction is { X: not 0f } sideways && turn == 0)
+        {
+            int step = MathF.Sign(sideways.X);
+            if (!Focus.Step(step)) turn = step;
+        }
+        else if (direction is { } upDown) Focus.Move(GameObject, upDown);
+        else if (Input.GetKeyDown(Key.Enter) || pad.Down(GamepadButton.A)) Focus.Press();
+        if (turn == 0) return;
+        Show((Shown + Pages.Count + turn) % Pages.Count);
+        Focus.Set(Pages[Shown].Tab);
     }
 
     public void Show(int index)

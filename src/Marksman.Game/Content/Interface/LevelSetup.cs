@@ -42,6 +42,7 @@ public static class LevelSetup
         var controller = new GameObject("LevelController").AddComponent<GuiScript>();
         var pauseKey = controller.GameObject.AddComponent<PauseKey>();
         pauseKey.controller = controller;
+        pauseKey.quitStay = ui.QuitNo;
         var station = new GameObject("General").AddComponent<General>();
         var timer = missionTimer ? new GameObject("LevelTimer").AddComponent<LevelTimer>() : null;
 

@@ -50,9 +50,9 @@ public static class MainMenuInterface
 
         keys.Screens.AddRange(
         [
-            new(settingsScreen.Prompt.GameObject, null, null),
-            new(settingsScreen.Root, settingsScreen.Back, null),
-            new(menu.SplashScreen, null, null),
+            new(settingsScreen.Prompt.GameObject, null, null, Ringed: false),
+            new(settingsScreen.Root, settingsScreen.Back, null, Ringed: false),
+            new(menu.SplashScreen, null, null, Ringed: false),
             new(quit.Root, quit.No, quit.Yes),
             new(rewards.CashReward, rewards.CashRewardOk, rewards.CashRewardOk),
             new(rewards.Spin, rewards.SpinBack, null),
