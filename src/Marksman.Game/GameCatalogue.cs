@@ -14,6 +14,7 @@ public static class GameCatalogue
         catalogue.Add(Mission2Scene.Index, () => new Mission2Scene());
         catalogue.Add(Mission3Scene.Index, () => new Mission3Scene());
         catalogue.Add(Mission4Scene.Index, () => new Mission4Scene());
+        catalogue.Add(Mission17Scene.Index, () => new Mission17Scene());
         catalogue.Add(LoadingScene.Index, () => new LoadingScene());
         catalogue.Add(TestRangeScene.Index, () => new TestRangeScene());
         catalogue.Add(ShowcaseScene.Index, () => new ShowcaseScene());

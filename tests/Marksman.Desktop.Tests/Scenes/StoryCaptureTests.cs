@@ -21,6 +21,7 @@ public sealed class StoryCaptureTests
     [InlineData(4, "Sniper")]
     [InlineData(5, "Woman")]
     [InlineData(6, "Robber")]
+    [InlineData(17, "Hitman")]
     public void TheMissionIsSeenFromTheOpeningToTheCompletePanel(int scene, string targetName)
     {
         using var session = new CaptureSession(scene, "marksman-story-captures");
@@ -32,6 +33,8 @@ public sealed class StoryCaptureTests
         session.Run(30);
         session.Capture($"{name}-handover.png");
 
+        // A target brought in by car is only there once he has stepped out of it.
+        session.RunUntil(() => world.FindByName(targetName) is not null, "the target out in the open");
         var target = world.FindByName(targetName)!;
         var handler = world.FindObjectOfType<GunHanddle>()!;
         var look = world.FindObjectOfType<FPSController>()!;
@@ -40,9 +43,15 @@ public sealed class StoryCaptureTests
         gun.Zooming = true;
         gun.IndexZoom = gun.ZoomFOVLists.Length - 1;
         Vector3 Head() => target.Transform.FindDeep("Head")!.GetComponent<BoxCollider>()!.Bounds.Center;
+        // A walking target is led by his pace over the round's flight, as a marksman leads him.
+        float muzzle = Game.Content.Rig.RifleTuning.From(Game.Content.Rig.RifleStats.Shop[handler.GunIndex]).MuzzleVelocity;
+        var last = Head();
         for (int i = 0; i < 90; i++)
         {
-            var want = Vector3.Normalize(Head() - view.Transform.Position);
+            var head = Head();
+            var pace = (head - last) / MathF.Max(Time.DeltaTime, 1e-4f);
+            last = head;
+            var want = Vector3.Normalize(head + pace * (Vector3.Distance(head, view.Transform.Position) / muzzle) - view.Transform.Position);
             var have = view.Transform.Forward;
             var error = new Vector2(MathF.Atan2(want.X, want.Z) - MathF.Atan2(have.X, have.Z), MathF.Asin(want.Y) - MathF.Asin(have.Y)) * MathEx.Rad2Deg;
             if (i > 40 && error.Length() < 0.003f) break;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Marksman.Game.Content.City;
 
 /// <summary>The districts the missions play in.</summary>
-public static class Districts
+public static partial class Districts
 {
     /// <summary>The avenue runs north between columns 1 and 2 (x = 0); its east pavement is the terrorist's way.</summary>
     public static readonly StreetLayout MidtownGrid = new()
