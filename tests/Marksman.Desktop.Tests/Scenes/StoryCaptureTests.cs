@@ -22,6 +22,7 @@ public sealed class StoryCaptureTests
     [InlineData(5, "Woman")]
     [InlineData(6, "Robber")]
     [InlineData(17, "Hitman")]
+    [InlineData(20, "Terrorist")]
     public void TheMissionIsSeenFromTheOpeningToTheCompletePanel(int scene, string targetName)
     {
         using var session = new CaptureSession(scene, "marksman-story-captures");
@@ -45,36 +46,57 @@ public sealed class StoryCaptureTests
         Vector3 Head() => target.Transform.FindDeep("Head")!.GetComponent<BoxCollider>()!.Bounds.Center;
         // A walking target is led by his pace over the round's flight, as a marksman leads him.
         float muzzle = Game.Content.Rig.RifleTuning.From(Game.Content.Rig.RifleStats.Shop[handler.GunIndex]).MuzzleVelocity;
-        var last = Head();
-        for (int i = 0; i < 90; i++)
+        void Aim()
         {
-            var head = Head();
-            var pace = (head - last) / MathF.Max(Time.DeltaTime, 1e-4f);
-            last = head;
-            var want = Vector3.Normalize(head + pace * (Vector3.Distance(head, view.Transform.Position) / muzzle) - view.Transform.Position);
-            var have = view.Transform.Forward;
-            var error = new Vector2(MathF.Atan2(want.X, want.Z) - MathF.Atan2(have.X, have.Z), MathF.Asin(want.Y) - MathF.Asin(have.Y)) * MathEx.Rad2Deg;
-            if (i > 40 && error.Length() < 0.003f) break;
-            look.Aim(error / look.MouseTurnPerUnit());
-            session.Run(1);
+            var last = Head();
+            for (int i = 0; i < 90; i++)
+            {
+                var head = Head();
+                var pace = (head - last) / MathF.Max(Time.DeltaTime, 1e-4f);
+                last = head;
+                var want = Vector3.Normalize(head + pace * (Vector3.Distance(head, view.Transform.Position) / muzzle) - view.Transform.Position);
+                var have = view.Transform.Forward;
+                var error = new Vector2(MathF.Atan2(want.X, want.Z) - MathF.Atan2(have.X, have.Z), MathF.Asin(want.Y) - MathF.Asin(have.Y)) * MathEx.Rad2Deg;
+                if (i > 40 && error.Length() < 0.003f) break;
+                look.Aim(error / look.MouseTurnPerUnit());
+                session.Run(1);
+            }
         }
+        Aim();
         session.Capture($"{name}-scope.png");
 
         var cam = world.FindObjectOfType<AS_ActionCamera>()!;
         cam.RandomIndex = false;
         cam.PresetIndex = 0;
-        handler.Shoot();
         bool filmed = false;
-        for (int frame = 0; frame < 600 && !filmed; frame++)
+        void Fire()
         {
-            session.Run(1);
-            if (!view.Enabled && frame > 8)
+            handler.Shoot();
+            for (int frame = 0; frame < 600 && !filmed; frame++)
             {
-                session.Capture($"{name}-bullet-camera.png");
-                filmed = true;
+                session.Run(1);
+                if (!view.Enabled && frame > 8)
+                {
+                    session.Capture($"{name}-bullet-camera.png");
+                    filmed = true;
+                }
+                // A round the camera does not follow has flown its course once the rifle is ready again.
+                if (frame > 60 && view.Enabled && Time.TimeScale == 1f) break;
             }
         }
+        Fire();
         var health = target.GetComponent<DamageManager>()!;
+        // A tough target takes more rounds: each once the bullet camera has handed back and the bolt is worked.
+        for (int round = 0; round < 8 && !health.IsDead; round++)
+        {
+            session.RunUntil(() => health.IsDead || (view.Enabled && Time.TimeScale == 1f && gun.GunState == Gun.Ready && gun.AmmoIn > 0), "the rifle ready");
+            if (health.IsDead) break;
+            gun.Zooming = true;
+            gun.IndexZoom = gun.ZoomFOVLists.Length - 1;
+            Aim();
+            Fire();
+            session.Run(10);
+        }
         session.RunUntil(() => health.IsDead, "the target down");
         session.RunUntil(() => Time.TimeScale == 0f, "the reward counted up");
         session.Run(3);
