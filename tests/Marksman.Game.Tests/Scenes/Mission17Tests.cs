@@ -62,7 +62,7 @@ public class Mission17Tests
         Assert.Equal(0, General.score);
         Assert.True(dummy.ActiveInHierarchy);
         WaitForHimToStepOut(play);
-        Assert.True(Vector3.Distance(play.Target.Transform.Position, mission.Transform.Position) < 8f);
+        Assert.True(Vector3.Distance(play.Target.Transform.Position, mission.Transform.Position) < Mission17Scene.VolumeWidth + 4f);
     }
 
     [Fact]

@@ -32,8 +32,11 @@ public sealed class Mission17Scene : Scene
     /// <summary>How far out from the pavement's walking line the car drives: the near lane of the street.</summary>
     public const float Lane = -3.4f;
 
-    /// <summary>How far the door's volume reaches along the kerb, so the car halts with its rear door at the door.</summary>
-    public const float VolumeWidth = 2f;
+    /// <summary>
+    /// How far the door's volume reaches along the kerb: the car halts a few metres short of the door, so he
+    /// walks on along the pavement to it and the marksman has a few seconds' shot.
+    /// </summary>
+    public const float VolumeWidth = 10f;
 
     public override string Name => "Mission 17";
 
@@ -47,11 +50,12 @@ public sealed class Mission17Scene : Scene
         var car = Car(city);
         var dummy = Standers.Seated(Outfit.Hitman, 17, "Dummy", car.Transform.Find(VehicleBuilder.RearRightSeat)!, CharacterClips.Sit);
 
-        // He steps out beside the car's rear door, where the car halts, and walks in through the meeting's door.
+        // He steps out beside the car's rear door, where the car halts, and walks up the pavement and in through the meeting's door.
         var threshold = door.Transform.Position;
         var outward = StreetNetwork.Outward(Districts.Mission17Door.Side);
         var kerb = city.Streets.Resolve(Districts.Mission17Door with { Inset = -1f }) - new Vector3(0f, 0f, VolumeWidth * 0.5f + 3.6f);
-        Vector3[] way = [kerb, kerb with { X = threshold.X - outward.X * 1.6f }, threshold, threshold - outward * 2.4f];
+        var walkingLine = threshold + outward * Districts.Mission17Door.Inset;
+        Vector3[] way = [kerb, kerb with { X = walkingLine.X }, walkingLine, threshold, threshold - outward * 2.4f];
         var hitman = Walkers.Walker(Outfit.Hitman, 17, "Hitman", way, WalkSpeed, CharacterClips.Walk).GameObject;
         hitman.AddComponent<DamageManager>().deadbody = DeadBodies.For(Outfit.Hitman, 17);
         hitman.SetActive(false);
