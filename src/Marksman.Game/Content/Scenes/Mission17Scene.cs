@@ -23,8 +23,8 @@ public sealed class Mission17Scene : Scene
 
     public const int Bystanders = 14;
 
-    /// <summary>A slow cruise up the street: the car reaches the door about twenty seconds in.</summary>
-    public const float CarSpeed = 6f;
+    /// <summary>A slow cruise up the street, looking for the door: the car pulls up about half a minute in.</summary>
+    public const float CarSpeed = 4f;
 
     /// <summary>The hitman's pace from the kerb to the door: a few seconds' walk.</summary>
     public const float WalkSpeed = 2f;
