@@ -28,6 +28,8 @@ public static class GameCatalogue
         catalogue.Add(Mission14Scene.Index, () => new Mission14Scene());
         catalogue.Add(Mission15Scene.Index, () => new Mission15Scene());
         catalogue.Add(Mission16Scene.Index, () => new Mission16Scene());
+        catalogue.Add(Mission17Scene.Index, () => new Mission17Scene());
+        catalogue.Add(Mission20Scene.Index, () => new Mission20Scene());
         catalogue.Add(LoadingScene.Index, () => new LoadingScene());
         catalogue.Add(TestRangeScene.Index, () => new TestRangeScene());
         catalogue.Add(ShowcaseScene.Index, () => new ShowcaseScene());

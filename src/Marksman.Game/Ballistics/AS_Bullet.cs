@@ -180,8 +180,11 @@ public class AS_Bullet : Behaviour
         {
             var hit = _hits[_sorted[k].index];
             if (!hit.Collider) continue;
+            bool scenery = tagDestroyerCheck(hit.Collider.Tag);
             Strike(hit, direction, first);
             processed = true;
+            // Scenery (a wall, a car's armoured glass) ends the round: nothing behind it on the same stretch is struck.
+            if (scenery) break;
         }
         if (processed && destroyed)
         {

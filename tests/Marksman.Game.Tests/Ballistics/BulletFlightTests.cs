@@ -97,6 +97,22 @@ public class BulletFlightTests
     }
 
     [Fact]
+    public void SceneryEndsTheRoundBeforeWhatStandsJustBehindItInTheSameStep()
+    {
+        using var g = new BallisticsGround();
+        // A car's armoured glass with the passenger a hand's breadth behind: one step of flight spans both.
+        Board("Glass", new Vector3(0f, 1.5f, 40f), new Vector3(2f, 2f, 0.05f), "scene");
+        Board("Passenger", new Vector3(0f, 1.5f, 40.3f), new Vector3(2f, 2f, 0.2f));
+        g.Host.RunFrames(1);
+
+        var bullet = g.Fire(Muzzle, Vector3.UnitZ, tune: b => { b.DestroyWhenHit = false; b.HitCountMax = 10; });
+        g.Host.RunFrames(30);
+
+        Assert.Equal(["Glass"], StrikeLog.Strikes.Select(s => s.Zone));
+        Assert.True(bullet.Ending);
+    }
+
+    [Fact]
     public void AColliderIsStruckOncePerRoundEvenWhenItsPathCrossesItAgain()
     {
         using var g = new BallisticsGround();
