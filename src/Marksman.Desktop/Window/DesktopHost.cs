@@ -30,6 +30,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibRenderer _renderer;
     private readonly RaylibUiRenderer _ui;
     private readonly RaylibAudioBackend? _audio;
+    private readonly RaylibDisplay _display;
     private readonly Stopwatch _clock = new();
     private readonly IScreenReader _previousReader;
     private readonly IClipboard _previousClipboard;
@@ -60,7 +61,8 @@ public sealed class DesktopHost : IDisposable
             throw;
         }
         _previousReader = ScreenCapture.Reader;
-        var services = new HostServices(new SystemUrlLauncher(), new RaylibScreenReader(), NullGuiDrawer.Instance, new SilentAudioBackend(), PlayerDataFolder: true);
+        _display = new RaylibDisplay(options);
+        var services = new HostServices(new SystemUrlLauncher(), new RaylibScreenReader(), NullGuiDrawer.Instance, new SilentAudioBackend(), PlayerDataFolder: true, _display);
         _runtime = new EngineRuntime(hostOptions, catalogue, new SystemDeviceClock(), services);
         _ui = new RaylibUiRenderer(FontLibrary.LoadSystemFont(_runtime.Log.Write), _textures);
         Gui.Drawer = _ui.GuiDrawer;
@@ -140,6 +142,7 @@ public sealed class DesktopHost : IDisposable
         double delta = FramesPresented == 0 ? 1.0 / 60.0 : now - _lastFrameAt;
         _lastFrameAt = now;
         Loop.RunFrame(delta);
+        if (_display.Current is { ShowFrameRate: true }) Raylib.DrawFPS(12, 12);
         FrameReady?.Invoke(this);
 
         if (_options.ScreenshotAfter is { } shotAt && !_screenshotTaken && now >= shotAt)
@@ -194,7 +197,7 @@ public sealed class DesktopHost : IDisposable
 
     private void ApplyFrameRate()
     {
-        int wanted = Application.TargetFrameRate;
+        int wanted = _display.Current is { } display ? display.FrameRate(Application.TargetFrameRate) : Application.TargetFrameRate;
         if (wanted == _appliedFrameRate) return;
         _appliedFrameRate = wanted;
         Raylib.SetTargetFPS(wanted > 0 ? wanted : 0);

@@ -22,6 +22,9 @@ public sealed class AudioSource : Behaviour
 
     public AudioClip? Clip { get; set; }
 
+    /// <summary>Whose volume setting scales this source.</summary>
+    public AudioChannel Channel { get; set; }
+
     /// <summary>0 to 1.</summary>
     public float Volume
     {

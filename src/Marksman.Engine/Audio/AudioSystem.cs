@@ -21,6 +21,7 @@ public sealed class AudioSystem : EngineSystem
     private readonly HashSet<AudioClip> _uploaded = new();
     private IAudioBackend _backend = new HeadlessAudioBackend();
     private float _masterVolume = 1f;
+    private readonly float[] _channelVolumes = [1f, 1f, 1f];
     private float _sentMaster = float.NaN;
     private int _nextVoice;
 
@@ -51,6 +52,15 @@ public sealed class AudioSystem : EngineSystem
         get => _masterVolume;
         set => _masterVolume = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f);
     }
+
+    /// <summary>0 to 1 for the sounds of one channel, under the master volume.</summary>
+    public float GetChannelVolume(AudioChannel channel) => _channelVolumes[(int)channel];
+
+    public void SetChannelVolume(AudioChannel channel, float volume) =>
+        _channelVolumes[(int)channel] = Math.Clamp(float.IsFinite(volume) ? volume : 0f, 0f, 1f);
+
+    /// <summary>Silences everything without touching any volume (the window lost focus, say).</summary>
+    public bool Muted { get; set; }
 
     /// <summary>The listener sounds are placed against, or null.</summary>
     public AudioListener? Listener => _listeners.Count > 0 ? _listeners[0] : null;
@@ -108,10 +118,11 @@ public sealed class AudioSystem : EngineSystem
 
     protected internal override void AfterLateUpdate()
     {
-        if (!(MathF.Abs(_sentMaster - _masterVolume) <= Epsilon))
+        float master = Muted ? 0f : _masterVolume;
+        if (!(MathF.Abs(_sentMaster - master) <= Epsilon))
         {
-            _backend.SetMasterVolume(_masterVolume);
-            _sentMaster = _masterVolume;
+            _backend.SetMasterVolume(master);
+            _sentMaster = master;
         }
         float dt = Time.UnscaledDeltaTime;
         var listener = Listener?.Transform;
@@ -170,7 +181,7 @@ public sealed class AudioSystem : EngineSystem
         }
     }
 
-    private static void Mix(AudioVoice voice, Transform? listener, out float volume, out float pan)
+    private void Mix(AudioVoice voice, Transform? listener, out float volume, out float pan)
     {
         var source = voice.Source;
         float gain = 1f;
@@ -183,6 +194,6 @@ public sealed class AudioSystem : EngineSystem
             gain = MathEx.LerpUnclamped(1f, source.DistanceGain(distance), blend);
             if (distance > 1e-4f) pan = Math.Clamp(Vector3.Dot(offset / distance, listener.Right), -1f, 1f) * blend;
         }
-        volume = source.Mute ? 0f : Math.Clamp(source.Volume * voice.VolumeScale * gain, 0f, 1f);
+        volume = source.Mute ? 0f : Math.Clamp(source.Volume * voice.VolumeScale * gain * _channelVolumes[(int)source.Channel], 0f, 1f);
     }
 }

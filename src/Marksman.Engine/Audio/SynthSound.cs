@@ -102,6 +102,26 @@ public sealed class SynthSound
         return max > 0f ? Gain(Math.Clamp(peak, 0f, 1f) / max) : this;
     }
 
+    /// <summary>
+    /// Makes the sound loop without a seam: its last <paramref name="crossfadeSeconds"/> are faded into its
+    /// start and cut off, so the end runs on into the beginning.
+    /// </summary>
+    public SynthSound Loopable(float crossfadeSeconds)
+    {
+        int fade = Math.Clamp((int)(crossfadeSeconds * SampleRate), 0, _samples.Length / 2);
+        if (fade == 0) return this;
+        int length = _samples.Length - fade;
+        var looped = new float[length];
+        Array.Copy(_samples, looped, length);
+        for (int i = 0; i < fade; i++)
+        {
+            float t = (i + 0.5f) / fade;
+            looped[i] = _samples[i] * t + _samples[length + i] * (1f - t);
+        }
+        _samples = looped;
+        return this;
+    }
+
     public AudioClip ToClip(string name)
     {
         var pcm = new float[_samples.Length];

@@ -54,6 +54,7 @@ public sealed class EngineRuntime : IDisposable
         Application.IsFocused = true;
         Application.TargetFrameRate = -1;
         Application.UrlLauncher = services.UrlLauncher;
+        Display.Current = services.Display ?? new RecordingDisplay();
         ScreenCapture.Reader = services.ScreenReader;
         ScreenCapture.ClearPending();
         Screen.Width = Screen.DefaultWidth;

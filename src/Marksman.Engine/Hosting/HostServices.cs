@@ -9,7 +9,7 @@ namespace Marksman.Engine.Hosting;
 /// What a host plugs into the process-wide seams: the browser, the screen reader, the immediate-mode GUI
 /// drawer and the sound device, and whether a run with no data folder named uses the player's own.
 /// </summary>
-public sealed record HostServices(IUrlLauncher UrlLauncher, IScreenReader ScreenReader, IGuiDrawer GuiDrawer, IAudioBackend Audio, bool PlayerDataFolder)
+public sealed record HostServices(IUrlLauncher UrlLauncher, IScreenReader ScreenReader, IGuiDrawer GuiDrawer, IAudioBackend Audio, bool PlayerDataFolder, IDisplay? Display = null)
 {
     /// <summary>
     /// A run with no window: addresses are noted, not opened; the screen reads blank; nothing is drawn;

@@ -15,6 +15,18 @@ public sealed class ScriptedInput : IInputSource
     private readonly List<Action<InputFrame>> _next = new();
     private readonly List<Action<InputFrame>> _later = new();
     private Vector2 _pointer;
+    private TouchButtonMirror? _mirror;
+
+    /// <summary>
+    /// Let the fire and scope actions' controls (keys, mouse buttons, gamepad triggers) press the touch
+    /// controls' "Fire" and "Zoom" buttons as the window's input does. Off by default, so a test's mouse
+    /// clicks stay clicks.
+    /// </summary>
+    public bool FollowBindings
+    {
+        get => _mirror is not null;
+        set => _mirror = value ? _mirror ?? new TouchButtonMirror() : null;
+    }
 
     public void Poll(InputFrame frame)
     {
@@ -23,6 +35,34 @@ public sealed class ScriptedInput : IInputSource
         _next.Clear();
         _next.AddRange(_later);
         _later.Clear();
+        _mirror?.Follow(frame, static p => UiSystem.Current?.IsPointerOver(p) ?? false);
+    }
+
+    /// <summary>Plugs a gamepad in (or pulls it out) from the next frame.</summary>
+    public void ConnectGamepad(bool connected = true) => _next.Add(f => f.Gamepad.Connected = connected);
+
+    /// <summary>Holds the sticks where given from the next frame (a stick stays until moved again).</summary>
+    public void SetSticks(Vector2 left, Vector2 right) => _next.Add(f =>
+    {
+        f.Gamepad.LeftStick = left;
+        f.Gamepad.RightStick = right;
+    });
+
+    /// <summary>Pulls the triggers to the given depths (0 to 1) from the next frame.</summary>
+    public void SetTriggers(float left, float right) => _next.Add(f =>
+    {
+        f.Gamepad.LeftTrigger = left;
+        f.Gamepad.RightTrigger = right;
+    });
+
+    public void HoldPad(GamepadButton button) => _next.Add(f => f.Gamepad.Press(button));
+
+    public void ReleasePad(GamepadButton button) => _next.Add(f => f.Gamepad.Release(button));
+
+    public void TapPad(GamepadButton button)
+    {
+        HoldPad(button);
+        _later.Add(f => f.Gamepad.Release(button));
     }
 
     public void Press(string button) => _next.Add(f => f.PressButton(button));

@@ -51,20 +51,23 @@ public static class Input
         int i = AxisIndex(name);
         if (i < 0) return 0f;
         var axis = InputAxes.Axes[i];
-        return axis.Source == InputAxes.Source.Keys ? s_smoothed[i] : RawValue(axis);
+        return axis.Source == InputAxes.Source.Keys ? Math.Clamp(s_smoothed[i] + StickValue(axis), -1f, 1f) : RawValue(axis);
     }
 
-    public static bool GetButton(string name) => Button(name, static e => e.Held);
-    public static bool GetButtonDown(string name) => Button(name, static e => e.Down);
-    public static bool GetButtonUp(string name) => Button(name, static e => e.Up);
+    public static bool GetButton(string name) => Button(name, InputBindings.Held, static e => e.Held);
+    public static bool GetButtonDown(string name) => Button(name, InputBindings.Down, static e => e.Down);
+    public static bool GetButtonUp(string name) => Button(name, InputBindings.Up, static e => e.Up);
 
-    private static bool Button(string name, Func<EdgeState, bool> test)
+    public static GamepadState Gamepad => s_frame.Gamepad;
+
+    // A button's spare key counts too, unless the player has bound that key to an action of its own.
+    private static bool Button(string name, Func<InputAction, bool> action, Func<EdgeState, bool> edge)
     {
         foreach (var b in InputAxes.Buttons)
         {
             if (b.Name != name) continue;
-            return test(s_frame.Keys[(int)b.Key]) || b.AltKey != Key.None && test(s_frame.Keys[(int)b.AltKey])
-                || b.Mouse is { } m && test(s_frame.Mouse[(int)m]);
+            return action(b.Action)
+                || b.AltKey != Key.None && InputBindings.ActionOn(Control.Of(b.AltKey)) is null && edge(s_frame.Keys[(int)b.AltKey]);
         }
         return false;
     }
@@ -83,14 +86,21 @@ public static class Input
         // Screen rows grow downwards; a mouse moved up should read positive.
         InputAxes.Source.MouseY => -s_frame.MouseDelta.Y * axis.Scale,
         InputAxes.Source.Wheel => s_frame.Wheel * axis.Scale,
-        _ => KeyValue(axis),
+        _ => Math.Clamp(KeyValue(axis) + StickValue(axis), -1f, 1f),
+    };
+
+    private static float StickValue(InputAxes.Axis axis) => axis.Stick switch
+    {
+        InputAxes.Stick.LeftX => s_frame.Gamepad.LeftStick.X,
+        InputAxes.Stick.LeftY => s_frame.Gamepad.LeftStick.Y,
+        _ => 0f,
     };
 
     private static float KeyValue(InputAxes.Axis a)
     {
         float v = 0f;
-        if (GetKey(a.Positive) || a.AltPositive != Key.None && GetKey(a.AltPositive)) v += 1f;
-        if (GetKey(a.Negative) || a.AltNegative != Key.None && GetKey(a.AltNegative)) v -= 1f;
+        if (a.Positive is { } up && InputBindings.Held(up) || a.AltPositive != Key.None && GetKey(a.AltPositive)) v += 1f;
+        if (a.Negative is { } down && InputBindings.Held(down) || a.AltNegative != Key.None && GetKey(a.AltNegative)) v -= 1f;
         return v;
     }
 
@@ -133,6 +143,8 @@ public static class Input
         s_frame.PointerPosition = Vector2.Zero;
         Array.Clear(s_smoothed);
         s_cursorLocked = false;
+        s_frame.Gamepad.Reset();
+        InputBindings.Reset();
         TouchControls.Reset();
     }
 }

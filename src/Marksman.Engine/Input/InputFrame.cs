@@ -9,6 +9,8 @@ public sealed class InputFrame
     internal readonly EdgeState[] Mouse = new EdgeState[3];
     internal readonly List<Touch> TouchList = new();
 
+    public GamepadState Gamepad { get; } = new();
+
     public Vector2 MouseDelta { get; set; }
     public float Wheel { get; set; }
 
@@ -21,6 +23,16 @@ public sealed class InputFrame
     public void ReleaseMouse(MouseButton button) => Mouse[(int)button].Release();
     public bool IsKeyHeld(Key key) => Keys[(int)key].Held;
     public bool IsMouseHeld(MouseButton button) => Mouse[(int)button].Held;
+
+    /// <summary>This frame's new presses of keys and mouse buttons, in that order (what a rebinding prompt waits for).</summary>
+    public Control FirstPressed()
+    {
+        for (int i = 1; i < Keys.Length; i++)
+            if (Keys[i].Down) return Control.Of((Key)i);
+        for (int i = 0; i < Mouse.Length; i++)
+            if (Mouse[i].Down) return Control.Of((MouseButton)i);
+        return Control.None;
+    }
 
     public void SetTouches(IEnumerable<Touch> touches)
     {
@@ -36,6 +48,7 @@ public sealed class InputFrame
     {
         for (int i = 0; i < Keys.Length; i++) Keys[i].ClearEdges();
         for (int i = 0; i < Mouse.Length; i++) Mouse[i].ClearEdges();
+        Gamepad.ClearEdges();
         MouseDelta = Vector2.Zero;
         Wheel = 0f;
     }

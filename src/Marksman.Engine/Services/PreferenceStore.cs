@@ -57,6 +57,9 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Some change has not reached the file yet.</summary>
     public bool HasUnsavedChanges => _changed || _floatsChanged;
 
+    /// <summary>Whether <paramref name="key"/> holds an integer (not absent, not another type).</summary>
+    public bool HasInt(string key) => _values.TryGetValue(key, out var value) && value.Kind == PreferenceKind.Int;
+
     public int GetInt(string key) =>
         _values.TryGetValue(key, out var value) && value.Kind == PreferenceKind.Int ? value.Int : 0;
 

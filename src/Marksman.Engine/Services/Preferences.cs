@@ -5,6 +5,8 @@ public static class Preferences
 {
     public static PreferenceStore Store { get; set; } = PreferenceStore.InMemory();
 
+    public static bool HasInt(string key) => Store.HasInt(key);
+
     public static int GetInt(string key) => Store.GetInt(key);
 
     public static void SetInt(string key, int value) => Store.SetInt(key, value);

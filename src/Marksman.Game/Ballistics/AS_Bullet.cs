@@ -4,6 +4,8 @@ using Marksman.Engine.Physics;
 using Marksman.Engine.Rendering;
 using Marksman.Engine.Timing;
 
+using Marksman.Game.Settings;
+
 namespace Marksman.Game.Ballistics;
 
 /// <summary>
@@ -68,6 +70,9 @@ public class AS_Bullet : Behaviour
     /// <summary>The preset filming this round, if the scene has a bullet camera with presets.</summary>
     public AS_ActionPreset? ActionPreset => actionPreset;
 
+    /// <summary>The rest of this round's flight is watched from the rifle: its preset no longer takes the view or the clock.</summary>
+    public void DropActionPreset() => actionPreset = null;
+
     /// <summary>The zone the round is steering onto, or none.</summary>
     public GameObject? TargetLocked => targetLocked ? targetLocked : null;
 
@@ -82,7 +87,7 @@ public class AS_Bullet : Behaviour
         _body = GetComponent<Rigidbody>() ?? GameObject.AddComponent<Rigidbody>();
         targetLocked = null;
         initialPosition = Transform.Position;
-        if (GameObject.FindObjectOfType<AS_ActionCamera>() is { } camera)
+        if (BulletCameraChoice.Allows() && GameObject.FindObjectOfType<AS_ActionCamera>() is { } camera)
         {
             actionPreset = camera.GetPresets();
             actionPreset?.Shoot(GameObject);

@@ -5,8 +5,8 @@ using Marksman.Engine.UI;
 namespace Marksman.Game.FrontEnd;
 
 /// <summary>
-/// The keyboard on the menu screens: Esc presses the open screen's way back, Enter its main button, and
-/// the arrow keys its paging arrows. The screen on top is the first one in <see cref="Screens"/> that is
+/// The keyboard and gamepad on the menu screens: Esc (B) presses the open screen's way back, Enter (A or
+/// Start) its main button, and the arrow keys (the D-pad) its paging arrows. The screen on top is the first one in <see cref="Screens"/> that is
 /// showing. The cursor stays free on every menu screen.
 /// </summary>
 public class MenuKeys : Behaviour
@@ -22,10 +22,11 @@ public class MenuKeys : Behaviour
     protected override void Update()
     {
         Input.CursorLocked = false;
-        var press = Input.GetKeyDown(Key.Escape) ? Key.Escape
-            : Input.GetKeyDown(Key.Enter) ? Key.Enter
-            : Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Up) ? Key.Left
-            : Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.Down) ? Key.Right
+        var pad = Input.Gamepad;
+        var press = Input.GetKeyDown(Key.Escape) || pad.Down(GamepadButton.B) ? Key.Escape
+            : Input.GetKeyDown(Key.Enter) || pad.Down(GamepadButton.A) || pad.Down(GamepadButton.Start) ? Key.Enter
+            : Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Up) || pad.Down(GamepadButton.DPadLeft) || pad.Down(GamepadButton.DPadUp) ? Key.Left
+            : Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.Down) || pad.Down(GamepadButton.DPadRight) || pad.Down(GamepadButton.DPadDown) ? Key.Right
             : Key.None;
         if (press == Key.None) return;
 

@@ -85,6 +85,13 @@ public class FPSController : Behaviour
 
     private float _restFieldOfView;
 
+    /// <summary>The unscoped field of view the scope's narrowing is measured from (the player's setting).</summary>
+    public float RestFieldOfView
+    {
+        get => _restFieldOfView;
+        set => _restFieldOfView = value;
+    }
+
     /// <summary>The object whose local rotation is the view.</summary>
     private Transform ViewTransform => FPSmain is { } main && main ? main.Transform : Transform;
 

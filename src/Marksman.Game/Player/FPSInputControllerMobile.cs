@@ -14,7 +14,8 @@ namespace Marksman.Game.Player;
 
 /// <summary>
 /// The touch input of the player rig: the "Fire" and "Zoom" buttons of the touch controls, the zoom
-/// slider that picks the scope's zoom level, the "Jump" button and the zoom touch zone.
+/// slider that picks the scope's zoom level, the "Jump" button and the zoom touch zone. The scope follows
+/// the player's choice: each press raises or lowers it, or it stays up only while "Zoom" is held.
 /// </summary>
 public class FPSInputControllerMobile : Behaviour
 {
@@ -61,6 +62,8 @@ public class FPSInputControllerMobile : Behaviour
         // On the desktop the Z key zeroes the rifle, so the scope shortcut is left to the keyboard input there.
         if (Input.GetKeyDown(Key.Z) && rifle is not null && !HasKeyboardInput) rifle.Zooming = true;
         if (TouchControls.GetButtonDown("Zoom")) gunHanddle?.Zoom();
+        // Held scope: letting go lowers it again.
+        if (TouchControls.GetButtonUp("Zoom") && PlayerSettings.ScopeChoice == ScopeMode.Hold && gunHanddle?.CurrentGun is { Zooming: true }) gunHanddle.Zoom();
         if (TouchControls.GetButtonUp("Fire")) gunHanddle?.Shoot();
         FPSmotor?.Jump(Input.GetButton("Jump"));
 

@@ -46,5 +46,6 @@ public static class SharedState
         EnemyHealth.dead = false;
         AttackersSniper.attack = false;
         AttackersSniper.hitplayer = false;
+        ControlBindings.Forget();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marksman.Engine.Core;
 using Marksman.Engine.Timing;
+using Marksman.Game.Player;
 
 namespace Marksman.Game.Scenery;
 
@@ -32,6 +33,15 @@ public class CameraMover : Behaviour
     protected override void Update()
     {
         if (cameraa is null || player is null) return;
+        // Paused mid-flight (Esc, or the window losing focus), the pause panel on the level's canvas must
+        // show with the cursor free to press it, or the player looks at a frozen picture with nothing to press.
+        bool paused = Time.TimeScale == 0f;
+        if (canvas1 is not null && canvas1.ActiveSelf != paused)
+        {
+            canvas1.SetActive(paused);
+            MouseLock.MouseLocked = !paused;
+        }
+        if (paused) return;
         var view = cameraa.Transform;
         if (target is not null) view.LookAt(target.Transform.Position);
         view.Position = MoveTowards(Transform.Position, player.Transform.Position, speed * Time.DeltaTime);

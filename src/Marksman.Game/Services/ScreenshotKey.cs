@@ -3,13 +3,13 @@ using Marksman.Engine.Input;
 
 namespace Marksman.Game.Services;
 
-/// <summary>F12 takes the same screenshot as the share buttons, on any screen (a desktop habit).</summary>
+/// <summary>The screenshot key (F12 unless rebound) takes the same screenshot as the share buttons, on any screen (a desktop habit).</summary>
 public class ScreenshotKey : Behaviour
 {
     public ShareButtonScript? share;
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.F12)) share?.ButtonShare();
+        if (InputBindings.Down(InputAction.Screenshot)) share?.ButtonShare();
     }
 }

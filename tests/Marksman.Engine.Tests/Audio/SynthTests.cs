@@ -79,4 +79,25 @@ public class SynthTests
         Assert.Equal((int)MathF.Round(0.45f * Synth.SampleRate), mixed.Samples.Length);
         Assert.Throws<ArgumentException>(() => Synth.Silence(0.1f).Mix(Synth.Silence(0.1f, 8000)));
     }
+
+    [Fact]
+    public void ALoopableSoundRunsFromItsEndIntoItsStartWithoutAJump()
+    {
+        var raw = Synth.Noise(NoiseColor.Brown, 2f, seed: 3).LowPass(300f);
+        float step = MaxStep(raw.Samples);
+        float seamBefore = MathF.Abs(raw.Samples[^1] - raw.Samples[0]);
+        var loop = Synth.Noise(NoiseColor.Brown, 2f, seed: 3).LowPass(300f).Loopable(0.5f);
+
+        Assert.Equal(raw.Samples.Length - Synth.SampleRate / 2, loop.Samples.Length);
+        Assert.True(seamBefore > 3f * step, "the raw noise jumps at its seam");
+        Assert.True(MathF.Abs(loop.Samples[^1] - loop.Samples[0]) <= 2f * step);
+        Assert.Equal(raw.Samples[Synth.SampleRate], loop.Samples[Synth.SampleRate]);
+    }
+
+    private static float MaxStep(ReadOnlySpan<float> samples)
+    {
+        float max = 0f;
+        for (int i = 1; i < samples.Length; i++) max = MathF.Max(max, MathF.Abs(samples[i] - samples[i - 1]));
+        return max;
+    }
 }

@@ -4,7 +4,6 @@ using Marksman.Engine.Hosting;
 using Marksman.Engine.Rendering;
 using Marksman.Game.Content.City;
 using Marksman.Game.Content.Rig;
-using Marksman.Game.Progress;
 
 namespace Marksman.Game.Tests.City;
 
@@ -12,42 +11,31 @@ namespace Marksman.Game.Tests.City;
 public sealed class DistrictFixture : IDisposable
 {
     private const int Index = 201;
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "marksman-game-tests", Guid.NewGuid().ToString("N"));
+    private readonly TestWorld _world;
 
     public DistrictFixture(District district)
     {
-        SharedState.ResetForProgramStart();
-        var catalogue = new SceneCatalogue();
-        catalogue.Add(Index, () => new DistrictScene(district, this));
-        Host = new HeadlessHost(new GameOptions { DataDirectory = _dir, Seed = 2 }, catalogue);
-        Host.LoadScene(Index);
+        _world = new TestWorld(() => Build(district), seed: 2, sceneIndex: Index, start: GameHost.StartHeadless);
         Host.RunFrames(1);
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _world.Host;
 
     public BuiltDistrict City { get; private set; } = null!;
 
     /// <summary>Where the player's view camera sits on the perch.</summary>
     public Vector3 Eye => City.Perch.Feet + new Vector3(0f, PlayerRig.Height * 0.5f + PlayerRig.ViewHolderHeight + 0.3f, 0f);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
+    public void Dispose() => _world.Dispose();
 
-    private sealed class DistrictScene(District district, DistrictFixture fixture) : Scene
+    private void Build(District district)
     {
-        public override void Build()
-        {
-            fixture.City = DistrictBuilder.Build(district);
-            var eye = new GameObject("Eye") { Tag = Camera.MainCameraTag };
-            eye.Transform.Position = fixture.Eye;
-            eye.Transform.Rotation = Quat.Euler(12f, fixture.City.Perch.Yaw, 0f);
-            var camera = eye.AddComponent<Camera>();
-            camera.FieldOfView = PlayerRig.FieldOfView;
-            camera.FarClipPlane = 3000f;
-        }
+        City = DistrictBuilder.Build(district);
+        var eye = new GameObject("Eye") { Tag = Camera.MainCameraTag };
+        eye.Transform.Position = Eye;
+        eye.Transform.Rotation = Quat.Euler(12f, City.Perch.Yaw, 0f);
+        var camera = eye.AddComponent<Camera>();
+        camera.FieldOfView = PlayerRig.FieldOfView;
+        camera.FarClipPlane = 3000f;
     }
 }

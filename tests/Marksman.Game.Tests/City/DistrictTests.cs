@@ -95,4 +95,19 @@ public class DistrictTests
         for (int i = 1; i < 4; i++)
             Assert.True(loop[i].X == loop[i + 1].X || loop[i].Z == loop[i + 1].Z, $"corners {i} and {i + 1} are not on one side");
     }
+
+    public static TheoryData<District, string> Slips => new()
+    {
+        { Districts.Mission1 with { Routes = [new RouteSpec("stray", [new StreetPoint(1, 1, BlockSide.East, 0.5f), new StreetPoint(9, 1, BlockSide.East, 0.5f)])] }, "point 1 of route 'stray' is on block (9, 1)" },
+        { Districts.Mission1 with { Perch = Districts.Mission1.Perch with { Spot = new StreetPoint(0, -1, BlockSide.North, 0.5f) } }, "the perch is on block (0, -1)" },
+        { Districts.Mission1 with { Perch = Districts.Mission1.Perch with { Spot = new StreetPoint(0, 1, BlockSide.North, 0.5f) } }, "open as a park or plaza" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Slips))]
+    public void ARecordThatLeavesItsOwnGridSaysWhichPointBeforeBuildingAnything(District district, string message)
+    {
+        var error = Assert.Throws<ArgumentException>(() => DistrictBuilder.Build(district));
+        Assert.Contains(message, error.Message);
+    }
 }

@@ -22,6 +22,23 @@ public class PracticeRangeCompletionTests
     }
 
     [Fact]
+    public void FromTheStandEveryHeadCanBeSeenPastTheNearerBoardsAndMannequins()
+    {
+        using var fx = new LevelFixture(TestRangeScene.Index);
+        var eye = fx.Host.Scene.Get<Marksman.Game.Weapon.GunHanddle>().FPScamera!.Transform.Position;
+        foreach (var head in fx.Host.Scene.All<Marksman.Game.Ballistics.Hit_Head>())
+        {
+            var to = head.Transform.Position - eye;
+            var hits = Engine.Physics.Physics.RaycastAll(eye, System.Numerics.Vector3.Normalize(to), to.Length() + 0.5f)
+                .Where(h => !h.Collider.Transform.Root.GameObject.CompareTag(Content.Rig.PlayerRig.PlayerTag))
+                .OrderBy(h => h.Distance).ToArray();
+            Assert.True(hits.Length > 0, $"nothing in the line to {head.Transform.Root.GameObject.Name}");
+            Assert.True(hits[0].Collider.Transform.Root == head.Transform.Root,
+                $"the line to {head.Transform.Root.GameObject.Name} first meets {hits[0].Collider.GameObject.Name} of {hits[0].Collider.Transform.Root.GameObject.Name}");
+        }
+    }
+
+    [Fact]
     public void TheRangeCompletesOnlyWhenEveryTargetIsDownAndPaysItsReward()
     {
         using var fx = new LevelFixture(TestRangeScene.Index);

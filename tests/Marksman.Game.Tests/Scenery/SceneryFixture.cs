@@ -1,7 +1,6 @@
 using System.Numerics;
 using Marksman.Engine.Core;
 using Marksman.Engine.Hosting;
-using Marksman.Game.Progress;
 
 namespace Marksman.Game.Tests.Scenery;
 
@@ -9,19 +8,15 @@ namespace Marksman.Game.Tests.Scenery;
 public sealed class SceneryFixture : IDisposable
 {
     private const int Index = 202;
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "marksman-game-tests", Guid.NewGuid().ToString("N"));
+    private readonly TestWorld _world;
 
     public SceneryFixture(Action dress)
     {
-        SharedState.ResetForProgramStart();
-        var catalogue = new SceneCatalogue();
-        catalogue.Add(Index, () => new Bare(dress));
-        Host = new HeadlessHost(new GameOptions { DataDirectory = _dir, Seed = 4 }, catalogue);
-        Host.LoadScene(Index);
+        _world = new TestWorld(dress, seed: 4, sceneIndex: Index, start: GameHost.StartHeadless);
         Host.RunFrames(1);
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _world.Host;
 
     public GameObject Get(string name) => Host.Scene.FindAny(name) ?? throw new InvalidOperationException($"No object '{name}'.");
 
@@ -32,14 +27,5 @@ public sealed class SceneryFixture : IDisposable
         return go;
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
-
-    private sealed class Bare(Action dress) : Scene
-    {
-        public override void Build() => dress();
-    }
+    public void Dispose() => _world.Dispose();
 }

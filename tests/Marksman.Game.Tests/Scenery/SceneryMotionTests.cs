@@ -77,6 +77,12 @@ public class SceneryMotionTests
         fx.Host.RunSeconds(2);
         Assert.Equal(before, intro.Position);
         Assert.False(fx.Get("Player").ActiveSelf);
+        // The level's canvas, where a pause panel lives, shows while the flight is held.
+        Assert.True(fx.Get("Canvas").ActiveSelf);
+        Time.TimeScale = 1f;
+        fx.Host.RunFrames(1);
+        Assert.False(fx.Get("Canvas").ActiveSelf);
+        Assert.NotEqual(before, intro.Position);
     }
 
     [Theory]

@@ -14,17 +14,16 @@ namespace Marksman.Game.Tests.Scenes;
 /// <summary>Mission 1 through the real catalogue, played as a player would: the fly-in watched, then the view aimed through the look pad.</summary>
 public sealed class Mission1Play : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "marksman-game-tests", Guid.NewGuid().ToString("N"));
+    private readonly TestWorld _world = new(seed: 11, catalogue: GameCatalogue.Create(), start: GameHost.StartHeadless);
 
     public Mission1Play(bool watchFlyIn = true)
     {
-        Host = GameHost.StartHeadless(new GameOptions { DataDirectory = _dir, Seed = 11 });
         Host.LoadScene(Mission1Scene.Index);
         Host.RunFrames(1);
         if (watchFlyIn) Host.RunUntil(() => !Intro.ActiveSelf, 10, "the fly-in handed over");
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _world.Host;
 
     public GameObject Intro => Host.Scene.FindAny("Intro Camera") ?? throw new InvalidOperationException("No intro camera.");
 
@@ -62,9 +61,5 @@ public sealed class Mission1Play : IDisposable
         Host.RunUntil(() => Engine.Timing.Time.TimeScale == 0f, 20, "the reward counted up");
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
+    public void Dispose() => _world.Dispose();
 }

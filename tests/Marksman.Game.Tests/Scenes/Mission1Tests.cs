@@ -171,4 +171,27 @@ public class Mission1Tests
         Assert.NotNull(fx.Host.Scene.One<Level1>());
         Assert.True(fx.Host.Scene.FindWithTag("Player")!.ActiveSelf);
     }
+
+    [Fact]
+    public void PausedDuringTheFlyInThePausePanelShowsAndResumingFliesOn()
+    {
+        using var play = new Mission1Play(watchFlyIn: false);
+        play.Host.RunSeconds(1);
+        play.Host.Input.TapKey(Engine.Input.Key.Escape);
+        play.Host.RunFrames(3);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(play.Panel("Pauseui").ActiveInHierarchy, "the pause panel is hidden with the rest of the interface");
+        var stopped = play.Intro.Transform.Position;
+        play.Host.RunSeconds(1);
+        Assert.Equal(stopped, play.Intro.Transform.Position);
+
+        Assert.False(Engine.Input.Input.CursorLocked, "the cursor is held while the pause panel is up");
+        play.Host.Input.ClickElement("Resume");
+        play.Host.RunFrames(3);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(play.Panel("LevelCanvas").ActiveSelf);
+        play.Host.RunUntil(() => !play.Intro.ActiveSelf, 6, "the fly-in handed over");
+        Assert.True(play.Panel("LevelCanvas").ActiveSelf);
+        Assert.False(play.Panel("Pauseui").ActiveSelf);
+    }
 }

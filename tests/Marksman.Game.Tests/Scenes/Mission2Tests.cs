@@ -1,6 +1,7 @@
 using Marksman.Engine.Core;
 using Marksman.Engine.Physics;
 using Marksman.Engine.Timing;
+using Marksman.Game.Ballistics;
 using Marksman.Game.Content.Scenes;
 using Marksman.Game.Level;
 using Marksman.Game.Progress;
@@ -14,7 +15,7 @@ public class Mission2Tests
     private static StoryPlay Play() => new(Mission2Scene.Index, "Sniper");
 
     [Fact]
-    public void TheSniperStandsAcrossTheBoulevardAboveThePlayerTheOnlyOneWhoScoresAndNoFlyIn()
+    public void TheSniperStandsAcrossTheBoulevardAboveThePlayerTheOnlyOneWhoScoresWithNoFlyInAndAllFivePresets()
     {
         using var play = Play();
         Assert.Null(play.Host.Scene.One<CameraMover>());
@@ -28,12 +29,17 @@ public class Mission2Tests
         // The mission scripts sit on objects that outlive him.
         Assert.Null(play.Target.GetComponent<AttackersSniper>());
         Assert.Null(play.Target.GetComponent<Game.Missions.Level4>());
+        // Unlike the scenes whose scripts look for the player at start, this one keeps the chase preset.
+        var presets = play.Host.Scene.Get<AS_ActionCamera>().ActionPresets;
+        Assert.Equal(5, presets.Length);
+        Assert.Contains(presets, p => p is AP_BulletFollowPreset);
     }
 
     [Fact]
     public void AHeadShotKillsTheSniperCompletesTheContractPaysOnceAndNoVolleyFollows()
     {
         using var play = Play();
+        var parked = play.Host.Scene.Get<Game.Missions.Level4>().car!.Transform.Position;
         play.ShootTheTarget();
         play.Host.RunUntil(() => play.TargetHealth.IsDead, 3, "the sniper down");
         Assert.Contains("Completed", play.Host.Log.Lines);
@@ -55,6 +61,10 @@ public class Mission2Tests
         Assert.True(LevelTimer.bonus > 0);
         Assert.Equal(3900 + LevelTimer.bonus, play.Host.Prefs.GetInt(PrefKeys.Cash));
         Assert.False(play.Panel("FailUI").ActiveSelf);
+        // The goal keeper's empty car went nowhere, and nothing was found missing.
+        var car = play.Host.Scene.Get<Game.Missions.Level4>().car!;
+        Assert.Equal(parked, car.Transform.Position);
+        Assert.DoesNotContain(play.Host.Log.Lines, l => l.StartsWith("Level4", StringComparison.Ordinal));
     }
 
     [Fact]

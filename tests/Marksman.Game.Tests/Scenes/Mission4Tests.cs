@@ -61,7 +61,7 @@ public class Mission4Tests
     }
 
     [Fact]
-    public void LeftAloneTheRobberReachesTheSideDoorAndTheContractFails()
+    public void LeftAloneTheRobberReachesHisDoorAndTheContractFails()
     {
         using var play = Play();
         play.Host.RunUntil(() => Level3.escape, 120, "the robber got away");

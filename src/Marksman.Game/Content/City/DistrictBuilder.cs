@@ -32,6 +32,7 @@ public static class DistrictBuilder
 
     public static BuiltDistrict Build(District d)
     {
+        Check(d);
         d.Air.Apply();
         var kit = new CityKit(d.Seed, d.Air);
         var blocks = new CityBlockBuilder(kit, d.Seed, walls: d.Walls);
@@ -120,6 +121,20 @@ public static class DistrictBuilder
         var across = point - outward * Vector3.Dot(point, outward);
         var roofEdge = across + outward * edge;
         return new Vector3(roofEdge.X, CityBlockBuilder.SidewalkHeight + lot.Height, roofEdge.Z) - outward * setBack;
+    }
+
+    /// <summary>A record whose points leave its own street grid is a content slip: say which point, before anything is built.</summary>
+    private static void Check(District d)
+    {
+        var net = new StreetNetwork(d.Streets);
+        var points = new List<(string What, StreetPoint At)> { ("the perch", d.Perch.Spot) };
+        points.AddRange(d.Landmarks.Select(l => ($"the {l.Kind} landmark", l.At)));
+        foreach (var route in d.Routes) points.AddRange(route.Points.Select((p, i) => ($"point {i} of route '{route.Name}'", p)));
+        foreach (var (what, at) in points)
+            if (!net.HasBlock(at.Column, at.Row))
+                throw new ArgumentException($"District {d.Seed}: {what} is on block ({at.Column}, {at.Row}), outside its {d.Streets.Columns.Length} × {d.Streets.Rows.Length} grid.", nameof(d));
+        if (d.Landmarks.Any(l => l.Kind is LandmarkKind.Park or LandmarkKind.Plaza && l.At.Column == d.Perch.Spot.Column && l.At.Row == d.Perch.Spot.Row))
+            throw new ArgumentException($"District {d.Seed}: the perch is on block ({d.Perch.Spot.Column}, {d.Perch.Spot.Row}), which the record leaves open as a park or plaza.", nameof(d));
     }
 
     /// <summary>Markings of every street segment between two crossings, and zebra crossings at both ends of each.</summary>

@@ -166,13 +166,13 @@ public static partial class Districts
     /// <summary>The man he has just robbed, standing on the avenue's east pavement.</summary>
     public static readonly StreetPoint Mission4Victim = new(2, 1, BlockSide.West, 0.24f, 0.5f);
 
-    /// <summary>The dark side door the robber makes for, down the cross street.</summary>
-    public static readonly StreetPoint Mission4Exit = new(2, 1, BlockSide.North, 0.8f, 1.2f);
+    /// <summary>The dark door the robber makes for, across the next corner up the avenue.</summary>
+    public static readonly StreetPoint Mission4Exit = new(2, 2, BlockSide.West, 0.35f, 1.2f);
 
     /// <summary>
     /// Mission 4, "Pick Pocketer": the city at night, windows lit, seen from a roof at the south end of the
-    /// avenue. The robber walks away from the man he robbed up the east pavement, turns into the cross
-    /// street and makes for a side door; the man stands where he was left until the shot.
+    /// avenue. The robber walks away from the man he robbed up the east pavement, crosses at the next
+    /// corner and makes for a door a block further on; the man stands where he was left until the shot.
     /// </summary>
     public static readonly District Mission4 = new()
     {
@@ -195,7 +195,7 @@ public static partial class Districts
             [
                 new StreetPoint(2, 1, BlockSide.West, 0.28f),
                 new StreetPoint(2, 1, BlockSide.West, 1f),
-                new StreetPoint(2, 1, BlockSide.North, 0f),
+                new StreetPoint(2, 2, BlockSide.West, 0f),
                 Mission4Exit with { Inset = 0f },
                 Mission4Exit,
                 Mission4Exit with { Inset = 3.2f },

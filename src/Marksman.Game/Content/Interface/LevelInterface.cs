@@ -43,6 +43,8 @@ public sealed class LevelInterface
     public required Button PauseQuit { get; init; }
     public required Button PauseSensitivity { get; init; }
     public required Button PauseShare { get; init; }
+    public required Button PauseSettings { get; init; }
+    public required Button PauseControls { get; init; }
     public required GameObject CompletePanel { get; init; }
     public required Text TimeBonus { get; init; }
     public required Text Reward { get; init; }
@@ -146,9 +148,11 @@ public sealed class LevelInterface
         var resume = UiBuilder.Button(pause.Panel, "Resume", "RESUME", Anchor.Top, new(0, 110), new(300, UiStyle.ButtonHeight));
         var pauseRestart = UiBuilder.Button(pause.Panel, "Restart", "RESTART", Anchor.Top, new(0, 180), new(300, UiStyle.ButtonHeight), look: ButtonLook.Secondary);
         var pauseMenu = UiBuilder.Button(pause.Panel, "MainMenu", "MAIN MENU", Anchor.Top, new(0, 250), new(300, UiStyle.ButtonHeight), look: ButtonLook.Secondary);
-        var pauseShare = UiBuilder.Button(pause.Panel, "Share", "SHARE SCREENSHOT", Anchor.Top, new(0, 320), new(300, UiStyle.ButtonHeight), look: ButtonLook.Secondary);
-        var pauseSens = UiBuilder.Button(pause.Panel, "Sensitivity", "SENS", Anchor.Top, new(-78, 390), new(144, UiStyle.ButtonHeight), look: ButtonLook.Secondary, fontSize: UiStyle.SmallSize);
-        var pauseQuit = UiBuilder.Button(pause.Panel, "Quit", "QUIT GAME", Anchor.Top, new(78, 390), new(144, UiStyle.ButtonHeight), look: ButtonLook.Danger, fontSize: UiStyle.SmallSize);
+        var pauseSettings = UiBuilder.Button(pause.Panel, "Settings", "SETTINGS", Anchor.Top, new(-78, 320), new(144, UiStyle.ButtonHeight), look: ButtonLook.Secondary, fontSize: UiStyle.SmallSize);
+        var pauseControls = UiBuilder.Button(pause.Panel, "Controls", "CONTROLS", Anchor.Top, new(78, 320), new(144, UiStyle.ButtonHeight), look: ButtonLook.Secondary, fontSize: UiStyle.SmallSize);
+        var pauseShare = UiBuilder.Button(pause.Panel, "Share", "SHARE", Anchor.Top, new(-104, 390), new(92, UiStyle.ButtonHeight), look: ButtonLook.Secondary, fontSize: UiStyle.SmallSize);
+        var pauseSens = UiBuilder.Button(pause.Panel, "Sensitivity", "SENS", Anchor.Top, new(0, 390), new(92, UiStyle.ButtonHeight), look: ButtonLook.Secondary, fontSize: UiStyle.SmallSize);
+        var pauseQuit = UiBuilder.Button(pause.Panel, "Quit", "QUIT", Anchor.Top, new(104, 390), new(92, UiStyle.ButtonHeight), look: ButtonLook.Danger, fontSize: UiStyle.SmallSize);
 
         var complete = Modal(canvas, "CompleteUI", practice ? "<color=#46c35a>RANGE</color> CLEARED" : "<color=#46c35a>CONTRACT</color> COMPLETE", new(560, 440));
         UiBuilder.Text(complete.Panel, "BonusLabel", "TIME BONUS", Anchor.Top, new(-90, 110), new(220, 40), UiStyle.BodySize, TextAnchor.MiddleLeft, UiStyle.TextDim, bold: true);
@@ -205,6 +209,8 @@ public sealed class LevelInterface
             PauseQuit = pauseQuit,
             PauseSensitivity = pauseSens,
             PauseShare = pauseShare,
+            PauseSettings = pauseSettings,
+            PauseControls = pauseControls,
             CompletePanel = complete.Root,
             TimeBonus = timeBonus,
             Reward = reward,
@@ -230,15 +236,16 @@ public sealed class LevelInterface
             ClickSound = SoundObject("buttonsound", InterfaceSounds.Click, loop: false),
             CountSound = SoundObject("countaudio", InterfaceSounds.Count, loop: true),
             HitFlash = hitFlash,
-            HitSound = SoundObject("hitsound", TargetSounds.PlayerHit, loop: false),
+            HitSound = SoundObject("hitsound", TargetSounds.PlayerHit, loop: false, AudioChannel.Effects),
         };
     }
 
     /// <summary>A flat (non-positional) sound that plays when asked, not on its own.</summary>
-    internal static GameObject SoundObject(string name, AudioClip clip, bool loop)
+    internal static GameObject SoundObject(string name, AudioClip clip, bool loop, AudioChannel channel = AudioChannel.Interface)
     {
         var go = new GameObject(name);
         var source = go.AddComponent<AudioSource>();
+        source.Channel = channel;
         source.Clip = clip;
         source.Loop = loop;
         source.PlayOnAwake = false;

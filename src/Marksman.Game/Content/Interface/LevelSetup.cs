@@ -31,6 +31,8 @@ public static class LevelSetup
         var player = PlayerRig.Template.Instantiate(PlayerStand, Quaternion.Identity);
         var handler = player.GetComponent<GunHanddle>()!;
         var rifle = handler.Guns[RifleToArm(handler.Guns.Length)];
+        // Before any Start, so the rifles and the look take the player's field of view as their rest.
+        if (handler.FPScamera is { } view) view.FieldOfView = PlayerSettings.FieldOfView.Value;
 
         int scene = SceneManager.ActiveSceneIndex;
         var ui = LevelInterface.Build(showHealth: LevelRules.FailureOf(scene).Rule == FailureRule.HealthBar, practice: scene == SceneIndex.PracticeRange, endless: EndPanelOf(scene));
@@ -38,7 +40,8 @@ public static class LevelSetup
         ui.CounterCaption.SetActive(scene is 9 or 14);
 
         var controller = new GameObject("LevelController").AddComponent<GuiScript>();
-        controller.GameObject.AddComponent<PauseKey>().controller = controller;
+        var pauseKey = controller.GameObject.AddComponent<PauseKey>();
+        pauseKey.controller = controller;
         var station = new GameObject("General").AddComponent<General>();
         var timer = missionTimer ? new GameObject("LevelTimer").AddComponent<LevelTimer>() : null;
 
@@ -48,7 +51,13 @@ public static class LevelSetup
         controller.QuitUI = ui.QuitPanel;
         controller.TouchSensitivityPanel = ui.SensitivityPanel;
         controller.ZoomRect = ui.ZoomArea;
-        controller.ActionCameraa = ActionCameraRig.Build(scene).GameObject;
+        var actionCamera = ActionCameraRig.Build(scene);
+        controller.ActionCameraa = actionCamera.GameObject;
+        controller.GameObject.AddComponent<BulletCameraSkipKey>().actionCamera = actionCamera;
+        AddAmbience();
+        var settings = controller.GameObject.AddComponent<SettingsApplier>();
+        settings.handler = handler;
+        settings.look = player.GetComponent<FPSController>();
         controller.Gunn = rifle.GameObject;
         controller.generalScript = station.GameObject;
 
@@ -95,6 +104,12 @@ public static class LevelSetup
         AddShotFeedback(handler);
         Bind(ui, controller, station);
         ServicesObject.Build();
+        var settingsScreen = SettingsScreen.Build(withAdverts: true);
+        var help = HelpCard.Build();
+        ui.PauseSettings.OnClick.AddListener(settingsScreen.Menu.Open);
+        ui.PauseControls.OnClick.AddListener(help.Open);
+        pauseKey.settings = settingsScreen.Menu;
+        pauseKey.help = help;
         var share = ui.Canvas.GameObject.AddComponent<ShareButtonScript>();
         ui.PauseShare.OnClick.AddListener(share.ButtonShare);
         ui.CompleteShare.OnClick.AddListener(share.ButtonShare);
@@ -108,6 +123,17 @@ public static class LevelSetup
         SceneIndex.FreeMode => ("<color=#ff9f1c>TIME'S</color> UP", "The clock has run out."),
         _ => null,
     };
+
+    /// <summary>The city's own sound under the level, on the ambience channel the player's setting turns down.</summary>
+    private static void AddAmbience()
+    {
+        var source = new GameObject("Ambience").AddComponent<AudioSource>();
+        source.Channel = AudioChannel.Ambience;
+        source.Clip = AmbienceSounds.City;
+        source.Loop = true;
+        source.SpatialBlend = 0f;
+        source.Volume = 0.5f;
+    }
 
     /// <summary>Where the rig stands: the capsule's centre, so its feet are on the ground at height 0.</summary>
     public static readonly Vector3 PlayerStand = new(0f, PlayerRig.Height * 0.5f, 0f);

@@ -6,6 +6,8 @@ using Marksman.Game.Content.Interface;
 using Marksman.Game.Content.Sounds;
 using Marksman.Game.FrontEnd;
 
+using Marksman.Game.Settings;
+
 namespace Marksman.Game.Content.Menu;
 
 /// <summary>The menu's controller and shop with the canvas they drive.</summary>
@@ -26,6 +28,7 @@ public static class MainMenuInterface
         var menu = new GameObject("MainMenu").AddComponent<MainMenuScript>();
         menu.buttonSound = LevelInterface.SoundObject("buttonsound", InterfaceSounds.Click, loop: false);
         var keys = menu.GameObject.AddComponent<MenuKeys>();
+        menu.GameObject.AddComponent<SettingsApplier>();
 
         var main = BuildMain(canvas, menu);
         var mode = BuildModes(canvas, menu);
@@ -38,6 +41,7 @@ public static class MainMenuInterface
 
         var settings = SettingsPanel.Build(canvas, menu);
         ServiceSettingsRows.Build(settings);
+        var settingsScreen = MoreSettingsRow.Build(settings);
         var cash = BuildCashShop(canvas, menu);
         var rewards = RewardPanels.Build(canvas, menu);
         var quit = BuildQuit(canvas, menu);
@@ -46,6 +50,8 @@ public static class MainMenuInterface
 
         keys.Screens.AddRange(
         [
+            new(settingsScreen.Prompt.GameObject, null, null),
+            new(settingsScreen.Root, settingsScreen.Back, null),
             new(menu.SplashScreen, null, null),
             new(quit.Root, quit.No, quit.Yes),
             new(rewards.CashReward, rewards.CashRewardOk, rewards.CashRewardOk),

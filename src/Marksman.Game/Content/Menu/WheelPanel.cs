@@ -63,6 +63,7 @@ public static class WheelPanel
     private static AudioSource Sound(GameObject go, AudioClip clip)
     {
         var source = go.AddComponent<AudioSource>();
+        source.Channel = AudioChannel.Interface;
         source.Clip = clip;
         source.PlayOnAwake = false;
         source.SpatialBlend = 0f;

@@ -7,6 +7,7 @@ using Marksman.Game.Content.Characters;
 using Marksman.Game.Content.City;
 using Marksman.Game.Content.Interface;
 using Marksman.Game.Content.Projectiles;
+using Marksman.Game.Content.Vehicles;
 using Marksman.Game.Missions;
 using Marksman.Game.Scenery;
 using Marksman.Game.Targets;
@@ -60,11 +61,13 @@ public sealed class Mission2Scene : Scene
 
         Walkers.Walker(Outfit.CivilianMan, 23, "Pedestrian", city.Routes[Districts.Mission2Walker], WalkerSpeed, CharacterClips.Walk);
 
-        // Keeps the win raised once he is down; there is nowhere for it to fail, so its goal is all it does.
+        // Keeps the win raised once he is down. Its car is his own, parked empty by his door: the shot
+        // speeds up a mover with no road to follow, and its destination is out of anyone's reach.
         var keeper = new GameObject("MissionControl").AddComponent<Level4>();
         var nowhere = new GameObject("Out of reach");
         nowhere.Transform.Position = new Vector3(0f, -10000f, 0f);
         keeper.destination = nowhere;
+        keeper.car = EmptyCar(city);
 
         // The boulevard's west side under the player and the blocks either side of the sniper's; his own
         // pavement is left to the one man walking to his door.
@@ -73,6 +76,17 @@ public sealed class Mission2Scene : Scene
             (1, 1, BlockSide.East), (2, 0, BlockSide.West), (1, 0, BlockSide.East), (2, 2, BlockSide.South), (1, 2, BlockSide.East),
         ]);
         new GameObject("LevelCharacters").AddComponent<LevelCharacters>().characters = crowd;
+    }
+
+    /// <summary>The sniper's car at the kerb a few metres past his door, in a place the parked cars left free.</summary>
+    private static GameObject EmptyCar(BuiltDistrict city)
+    {
+        var car = new VehicleBuilder(city.Kit.Plain).Car("Sniper's car", new Engine.Rendering.Color32(120, 124, 118));
+        var door = Districts.Mission2Door;
+        car.Transform.Position = city.Streets.Resolve(door with { Along = door.Along + 4f / city.District.Streets.BlockSize.Y, Inset = -(StreetNetwork.WalkingLine + 1.3f) });
+        car.Transform.Rotation = Quat.LookRotation(-Vector3.UnitZ);
+        car.AddComponent<BezierMover>().speed = 0f;
+        return car;
     }
 
     /// <summary>The sniper at the lookout's parapet, rifle up, looking out over the boulevard; his rounds leave from the muzzle.</summary>

@@ -11,14 +11,14 @@ namespace Marksman.Game.Content.Scenes;
 
 /// <summary>
 /// Mission 4, "Pick Pocketer": at night, among the evening crowd, a masked robber walks away from the man
-/// he has just robbed towards a side door off the avenue. The man stands stunned until the shot, then
+/// he has just robbed towards a door up the avenue. The man stands stunned until the shot, then
 /// runs; so do the robber and everyone else. He must fall before he reaches the door.
 /// </summary>
 public sealed class Mission4Scene : Scene
 {
     public const int Index = 6;
 
-    /// <summary>A stroll: his way to the side door takes about eighty seconds unless a shot makes him run.</summary>
+    /// <summary>A stroll: his way to the door takes about seventy seconds unless a shot makes him run.</summary>
     public const float RobberSpeed = 1.1f;
 
     public const int Bystanders = 12;
@@ -49,7 +49,7 @@ public sealed class Mission4Scene : Scene
 
         var crowd = Walkers.Crowd(city, Bystanders, 61,
         [
-            (2, 1, BlockSide.West), (1, 1, BlockSide.East), (2, 1, BlockSide.North), (1, 0, BlockSide.North), (2, 0, BlockSide.North),
+            (2, 1, BlockSide.West), (1, 1, BlockSide.East), (2, 2, BlockSide.West), (1, 0, BlockSide.North), (2, 0, BlockSide.North),
         ]);
         new GameObject("LevelCharacters").AddComponent<LevelCharacters>().characters = crowd;
 

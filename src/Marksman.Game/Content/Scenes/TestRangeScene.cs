@@ -21,8 +21,11 @@ public sealed class TestRangeScene : Scene
 {
     public const int Index = SceneIndex.PracticeRange;
 
-    /// <summary>Where the targets stand: metres down the range and across it. The first is straight ahead of the stand.</summary>
-    public static readonly (float Metres, float Across)[] Lanes = [(30f, 0f), (60f, -6f), (100f, 6f), (150f, -9f), (200f, 9f), (300f, -3f)];
+    /// <summary>
+    /// Where the boards stand: metres down the range and across it. The first is straight ahead of the
+    /// stand; the others are spread so that no nearer board stands in the line of sight to a farther mannequin.
+    /// </summary>
+    public static readonly (float Metres, float Across)[] Lanes = [(30f, 0f), (60f, -6f), (100f, 6f), (150f, -9f), (200f, 9f), (300f, -21f)];
 
     public override string Name => "Practice Range";
 

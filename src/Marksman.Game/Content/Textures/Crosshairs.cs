@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marksman.Engine.Rendering;
+using Marksman.Game.Settings;
 
 namespace Marksman.Game.Content.Textures;
 
@@ -23,13 +24,21 @@ public static class Crosshairs
     public const float HandleTravelStart = 0.07f;
 
     private static readonly Lazy<Texture2D> s_crosshair = new(PaintCrosshair);
-    private static readonly Lazy<Texture2D> s_scope = new(PaintScope);
+    private static readonly Lazy<Texture2D>[] s_scopes =
+    [
+        new(() => PaintScope(ReticleColour.Black)),
+        new(() => PaintScope(ReticleColour.Green)),
+        new(() => PaintScope(ReticleColour.Amber)),
+    ];
     private static readonly Lazy<Texture2D> s_track = new(PaintZoomTrack);
     private static readonly Lazy<Texture2D> s_handle = new(PaintZoomHandle);
 
     public static Texture2D Crosshair => s_crosshair.Value;
 
-    public static Texture2D Scope => s_scope.Value;
+    public static Texture2D Scope => ScopeFor(ReticleColour.Black);
+
+    /// <summary>The scope picture with its reticle in one of the player's colours; each is painted the first time it is asked for.</summary>
+    public static Texture2D ScopeFor(ReticleColour colour) => s_scopes[Math.Clamp((int)colour, 0, s_scopes.Length - 1)].Value;
 
     /// <summary>The black of the scope's surround, also laid beside the square scope picture on wide screens.</summary>
     public static readonly Color SurroundBlack = new(0.01f, 0.01f, 0.012f);
@@ -54,7 +63,7 @@ public static class Crosshairs
         return p.ToTexture("crosshair", mipmaps: false);
     }
 
-    private static Texture2D PaintScope()
+    private static Texture2D PaintScope(ReticleColour colour)
     {
         const int n = ScopeSize;
         var p = new OverlayPainter(n, n);
@@ -73,23 +82,36 @@ public static class Crosshairs
         p.Ring(c, lens - 5f, lens - 1.5f, new Color(0.22f, 0.23f, 0.25f, 0.9f));
         p.Paint(black, p0 => OverlayPainter.Edge(lens - Vector2.Distance(p0, c)));
 
-        var ink = new Color(0.02f, 0.02f, 0.02f);
-        float post = 0.22f * n;
+        // A lit reticle is drawn over a dark edge of its own, so it reads on bright sky and dark brick alike.
+        var (ink, edge) = colour switch
+        {
+            ReticleColour.Green => (new Color(0.35f, 1f, 0.3f), (Color?)new Color(0f, 0f, 0f, 0.8f)),
+            ReticleColour.Amber => (new Color(1f, 0.72f, 0.1f), new Color(0f, 0f, 0f, 0.8f)),
+            _ => (new Color(0.02f, 0.02f, 0.02f), null),
+        };
+        if (edge is { } dark) Reticle(p, c, lens, 3f, dark);
+        Reticle(p, c, lens, 0f, ink);
+        p.Disc(c, 4f, colour == ReticleColour.Black ? new Color(0.95f, 0.1f, 0.08f) : ink);
+        return p.ToTexture("scope-" + colour.ToString().ToLowerInvariant(), mipmaps: false);
+    }
+
+    /// <summary>The duplex reticle with its mil marks, each line <paramref name="grow"/> pixels wider than its own width.</summary>
+    private static void Reticle(OverlayPainter p, Vector2 c, float lens, float grow, Color ink)
+    {
+        float post = 0.22f * ScopeSize;
         foreach (var dir in new[] { Vector2.UnitX, -Vector2.UnitX, Vector2.UnitY, -Vector2.UnitY })
         {
-            p.Line(c, c + dir * lens, 2f, ink);
-            p.Line(c + dir * post, c + dir * lens, 9f, ink);
+            p.Line(c, c + dir * lens, 2f + grow, ink);
+            p.Line(c + dir * post, c + dir * lens, 9f + grow, ink);
             var across = new Vector2(dir.Y, dir.X);
-            float mil = MilSpacing * n;
+            float mil = MilSpacing * ScopeSize;
             for (int k = 1; k * mil < post - 4f; k++)
             {
-                float half = k % 5 == 0 ? 11f : 6f;
+                float half = (k % 5 == 0 ? 11f : 6f) + grow * 0.5f;
                 var at = c + dir * (k * mil);
-                p.Line(at - across * half, at + across * half, 2f, ink);
+                p.Line(at - across * half, at + across * half, 2f + grow, ink);
             }
         }
-        p.Disc(c, 4f, new Color(0.95f, 0.1f, 0.08f));
-        return p.ToTexture("scope", mipmaps: false);
     }
 
     private static Texture2D PaintZoomTrack()
