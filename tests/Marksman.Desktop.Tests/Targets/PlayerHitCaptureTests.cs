@@ -46,8 +46,13 @@ public sealed class PlayerHitCaptureTests : IDisposable
     {
         _session.Run(60);
         var player = _session.World.FindObjectOfType<PlayerHealth>()!;
+        // Survival's own men stay away: the one guard here is the only one firing.
+        foreach (var spawner in _session.World.FindObjectsOfType<spawnerstatic>()) spawner.Enabled = false;
+        var eye = player.Transform.Position;
+        var ahead = player.Transform.Forward with { Y = 0f };
+        ahead = Vector3.Normalize(ahead);
         var guard = CharacterBuilder.Build(Outfit.Guard, 3, "Guard");
-        guard.Transform.SetPositionAndRotation(new Vector3(2.5f, 0f, 18f), Quat.Euler(0f, 180f, 0f));
+        guard.Transform.SetPositionAndRotation(new Vector3(eye.X, 0f, eye.Z) + ahead * 18f + Vector3.Cross(Vector3.UnitY, ahead) * 2.5f, Quat.LookRotation(-ahead));
         var attacker = guard.AddComponent<Attackers>();
         attacker.enemy = guard;
         attacker.rayCastEmitter = guard.Transform.FindDeep(CharacterBuilder.RifleName);
@@ -62,7 +67,7 @@ public sealed class PlayerHitCaptureTests : IDisposable
         attacker.distanceToShoot = 40f;
         var calm = _session.Capture("player-calm.png");
 
-        _session.RunUntil(() => _session.World.FindObjectOfType<EnemyBullet>() is { } b && b.Transform.Position.Z < 9f, "a tracer half way in");
+        _session.RunUntil(() => _session.World.FindObjectOfType<EnemyBullet>() is { } b && Vector3.Distance(b.Transform.Position, eye) < 11f, "a tracer half way in");
         _session.Capture("tracer.png");
 
         _session.RunUntil(() => PlayerHealth.health < 100f, "the tracer reaches the player");
