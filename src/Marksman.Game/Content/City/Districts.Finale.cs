@@ -18,7 +18,7 @@ public static partial class Districts
     public static readonly StreetPoint Mission17Door = new(2, 1, BlockSide.West, 0.6f, 1.2f);
 
     /// <summary>A violet dusk after sunset: the sky glows low in the west and many windows are already lit.</summary>
-    public static readonly Atmosphere Dusk = Atmosphere.Evening with
+    public static readonly Atmosphere AfterSunset = Atmosphere.Evening with
     {
         SkyTop = new Color(0.16f, 0.14f, 0.34f),
         SkyHorizon = new Color(0.86f, 0.50f, 0.52f),
@@ -45,7 +45,7 @@ public static partial class Districts
         Streets = HotelGrid,
         Heights = new BlockHeights { Min = 16f, Max = 58f, Downtown = new Vector2(-60f, 60f), Spread = 210f },
         Walls = [new(196, 184, 170), new(150, 120, 104), new(214, 204, 188), new(120, 116, 118), new(176, 150, 126)],
-        Air = Dusk,
+        Air = AfterSunset,
         Perch = new PerchSpot(new StreetPoint(1, 2, BlockSide.South, 0.92f), 30f, 180f),
         Landmarks =
         [

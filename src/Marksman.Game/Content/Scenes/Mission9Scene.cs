@@ -70,6 +70,7 @@ public sealed class Mission9Scene : Scene
         var bell = box.AddComponent<AudioSource>();
         bell.Clip = StreetSounds.Alarm;
         bell.Loop = true;
+        bell.Channel = AudioChannel.Ambience;
         bell.SpatialBlend = 1f;
         bell.MinDistance = 12f;
         bell.MaxDistance = 220f;
