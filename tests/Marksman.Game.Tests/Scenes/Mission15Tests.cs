@@ -45,8 +45,8 @@ public class Mission15Tests
         var eye = play.Host.Scene.FindWithTag("Player")!.Transform.Position;
         play.Host.RunUntil(() => play.Target.Transform.Position.Z > eye.Z - 25f, 60, "the caravan across the square");
         // Led by as far as the car goes while the round flies.
-        // Led by as far as the car goes while the round flies, dropped onto him through the open window.
-        play.Kill(play.Target, () => play.Lead(play.Target));
+        // High on his chest through the open window, led by as far as the car goes while the round flies.
+        play.Kill(play.Target, () => play.Lead(() => StoryPlay.Chest(play.Target)));
         Assert.Equal(10, General.score);
         var complete = play.Panel("CompleteUI");
         play.Host.RunUntil(() => complete.ActiveSelf, 6, "the complete panel");
