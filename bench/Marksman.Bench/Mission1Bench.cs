@@ -55,6 +55,7 @@ public sealed class Mission1Bench : IBenchmarkSuite
         Console.WriteLine("|---|---:|:---:|");
         Goal("headless frame < 1 ms (median, round in flight)", $"{rows[1].MedianMicroseconds / 1000:0.000} ms", rows[1].MedianMicroseconds < 1000);
         Goal("0 bytes per frame between shots", $"{rows[0].BytesPerFrame:0.#}", rows[0].BytesPerFrame < 1);
+        Goal("0 bytes per frame, round in flight", $"{rows[1].BytesPerFrame:0.#}", rows[1].BytesPerFrame < 1);
         Goal("≥ 60 fps unzoomed", $"{unzoomed.Fps:0}", unzoomed.Fps >= 60);
         Goal("≥ 60 fps zoomed", $"{zoomed.Fps:0}", zoomed.Fps >= 60);
     }
@@ -71,22 +72,33 @@ public sealed class Mission1Bench : IBenchmarkSuite
             host.LoadScene(scene);
             host.RunFrames(1);
             if (host.Scene.One<CameraMover>() is { } intro) host.RunUntil(() => !intro.GameObject.ActiveSelf, 10, "the fly-in");
-            // Let the tiered JIT settle on the walking city before timing it.
-            host.RunFrames(600);
+            // Let the tiered JIT settle on the walking city before timing it; short enough that the shot
+            // still comes before the quickest mission (the bank robbers at their van) is over.
+            host.RunFrames(240);
             rows.Add(Time(host, "crowd walking, between shots", 600, () => true));
 
             // A round fired high over the roofs flies its whole life without meeting anything, so no
             // bullet camera slows the clock while it is timed.
-            var eye = host.Scene.Get<FPSController>().FPSCamera!.Transform.Position;
-            host.AimAt(eye + new Vector3(0f, 40f, 200f));
-            host.Input.Tap("Fire");
-            host.RunUntil(() => host.Scene.FindWithTag("Bullet") is not null, 2, "the round fired");
-            rows.Add(Time(host, "round in flight, crowd running", 10_000, () => host.Scene.FindWithTag("Bullet") is not null));
+            // The level's first round also builds what only a first shot needs (message receivers looked up
+            // once per program); the second shows the steady cost of a round in flight.
+            var first = Shoot(host, "first round of the level in flight");
+            host.RunFrames(120);
+            rows.Add(Shoot(host, "round in flight, crowd running"));
             host.RunFrames(120);
             rows.Add(Time(host, "crowd running, round gone", 600, () => true));
+            rows.Add(first);
         }
         try { Directory.Delete(dir, true); } catch (IOException) { }
         return rows;
+    }
+
+    private static Row Shoot(HeadlessHost host, string label)
+    {
+        var eye = host.Scene.Get<FPSController>().FPSCamera!.Transform.Position;
+        host.AimAt(eye + new Vector3(0f, 40f, 200f));
+        host.Input.Tap("Fire");
+        host.RunUntil(() => host.Scene.FindWithTag("Bullet") is not null, 2, "the round fired");
+        return Time(host, label, 10_000, () => host.Scene.FindWithTag("Bullet") is not null);
     }
 
     /// <summary>Times single frames while <paramref name="go"/> holds, at most <paramref name="frames"/>.</summary>

@@ -16,9 +16,16 @@ public static class GameCatalogue
         catalogue.Add(Mission2Scene.Index, () => new Mission2Scene());
         catalogue.Add(Mission3Scene.Index, () => new Mission3Scene());
         catalogue.Add(Mission4Scene.Index, () => new Mission4Scene());
+        catalogue.Add(Mission5Scene.Index, () => new Mission5Scene());
+        catalogue.Add(Mission7Scene.Index, () => new Mission7Scene());
+        catalogue.Add(Mission6Scene.Index, () => new Mission6Scene());
         catalogue.Add(Mission8Scene.Index, () => new Mission8Scene());
         catalogue.Add(Mission9Scene.Index, () => new Mission9Scene());
         catalogue.Add(Mission10Scene.Index, () => new Mission10Scene());
+        catalogue.Add(Mission11Scene.Index, () => new Mission11Scene());
+        catalogue.Add(Mission12Scene.Index, () => new Mission12Scene());
+        catalogue.Add(Mission13Scene.Index, () => new Mission13Scene());
+        catalogue.Add(Mission16Scene.Index, () => new Mission16Scene());
         catalogue.Add(LoadingScene.Index, () => new LoadingScene());
         catalogue.Add(TestRangeScene.Index, () => new TestRangeScene());
         catalogue.Add(ShowcaseScene.Index, () => new ShowcaseScene());

@@ -43,6 +43,9 @@ public abstract class GpuCache<TSource, TGpu> : IDisposable where TSource : clas
         return entry.Gpu;
     }
 
+    /// <summary>Whether <paramref name="source"/> has a GPU copy now.</summary>
+    public bool Holds(TSource source) => _lookup.TryGetValue(source, out _);
+
     /// <summary>Called once a frame; now and then frees the copies of collected sources.</summary>
     public void EndFrame()
     {

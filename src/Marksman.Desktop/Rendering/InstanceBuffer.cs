@@ -4,24 +4,25 @@ using Raylib_cs;
 namespace Marksman.Desktop.Rendering;
 
 /// <summary>
-/// Model matrices of instanced draws, gathered for a whole frame in one growing buffer: each run of
-/// equal meshes gets its own stretch, so no draw waits for the buffer to be rewritten under it.
+/// Model matrices of a frame's instanced draws, gathered into one list and sent in one upload. Three GL
+/// buffers take turns frame by frame, so rewriting this frame's never waits on the draws of the last.
 /// </summary>
 internal sealed unsafe class InstanceBuffer : IDisposable
 {
     public const uint FirstSlot = 4;
+    private const int Turns = 3;
 
+    private readonly uint[] _buffers = new uint[Turns];
+    private readonly int[] _capacities = new int[Turns];
     private Matrix4x4[] _staging = new Matrix4x4[256];
-    private uint _buffer;
-    private int _capacity;
+    private int _turn;
     private int _count;
-    private int _uploaded;
 
-    /// <summary>Starts a new frame from the top of the buffer; GL orders the rewrite after last frame's draws.</summary>
+    /// <summary>Starts a new frame's list in the next buffer of the turn.</summary>
     public void BeginFrame()
     {
         _count = 0;
-        _uploaded = 0;
+        _turn = (_turn + 1) % Turns;
     }
 
     /// <summary>Adds a matrix and returns its place in this frame's list.</summary>
@@ -33,20 +34,25 @@ internal sealed unsafe class InstanceBuffer : IDisposable
         return _count++;
     }
 
-    /// <summary>Sends what was added since the last upload.</summary>
+    /// <summary>Sends the frame's list; call once, after every <see cref="Add"/> and before the first <see cref="Bind"/>.</summary>
     public void Upload()
     {
-        if (_uploaded == _count) return;
-        if (_count > _capacity) Grow();
-        fixed (Matrix4x4* p = &_staging[_uploaded])
-            Rlgl.UpdateVertexBuffer(_buffer, p, (_count - _uploaded) * sizeof(Matrix4x4), _uploaded * sizeof(Matrix4x4));
-        _uploaded = _count;
+        if (_count == 0) return;
+        if (_count > _capacities[_turn])
+        {
+            int capacity = Math.Max(1024, _capacities[_turn]);
+            while (capacity < _count) capacity *= 2;
+            if (_buffers[_turn] != 0) Rlgl.UnloadVertexBuffer(_buffers[_turn]);
+            _buffers[_turn] = Rlgl.LoadVertexBuffer(null, capacity * sizeof(Matrix4x4), true);
+            _capacities[_turn] = capacity;
+        }
+        fixed (Matrix4x4* p = _staging) Rlgl.UpdateVertexBuffer(_buffers[_turn], p, _count * sizeof(Matrix4x4), 0);
     }
 
     /// <summary>Points the instance slots of the bound vertex array at the stretch starting at <paramref name="first"/>.</summary>
     public void Bind(int first)
     {
-        Rlgl.EnableVertexBuffer(_buffer);
+        Rlgl.EnableVertexBuffer(_buffers[_turn]);
         for (uint column = 0; column < 4; column++)
         {
             uint slot = FirstSlot + column;
@@ -56,24 +62,13 @@ internal sealed unsafe class InstanceBuffer : IDisposable
         }
     }
 
-    private void Grow()
-    {
-        int capacity = Math.Max(1024, _capacity);
-        while (capacity < _count) capacity *= 2;
-        uint buffer = Rlgl.LoadVertexBuffer(null, capacity * sizeof(Matrix4x4), true);
-        if (_uploaded > 0)
-        {
-            // Stretches already drawn this frame keep pointing at the old buffer, which GL frees once they finish.
-            fixed (Matrix4x4* p = _staging) Rlgl.UpdateVertexBuffer(buffer, p, _uploaded * sizeof(Matrix4x4), 0);
-        }
-        if (_buffer != 0) Rlgl.UnloadVertexBuffer(_buffer);
-        _buffer = buffer;
-        _capacity = capacity;
-    }
-
     public void Dispose()
     {
-        if (_buffer != 0) Rlgl.UnloadVertexBuffer(_buffer);
-        _buffer = 0;
+        for (int i = 0; i < Turns; i++)
+        {
+            if (_buffers[i] != 0) Rlgl.UnloadVertexBuffer(_buffers[i]);
+            _buffers[i] = 0;
+            _capacities[i] = 0;
+        }
     }
 }

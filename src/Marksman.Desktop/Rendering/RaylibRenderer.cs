@@ -3,13 +3,14 @@ using Marksman.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Marksman.Engine.Rendering.Color;
 using Material = Marksman.Engine.Rendering.Material;
+using Mesh = Marksman.Engine.Rendering.Mesh;
 
 namespace Marksman.Desktop.Rendering;
 
 /// <summary>
 /// Draws a <see cref="RenderFrame"/> with raylib's low-level GL layer and our own shaders: cameras by
-/// depth, each cleared as it asks, opaque surfaces (equal neighbours instanced), the sky into what is
-/// left, then transparent surfaces. It leaves GL as raylib's 2D drawing expects it.
+/// depth, each cleared as it asks, opaque surfaces (single draws first, then every mesh and material
+/// that shows more than once as one instanced draw), the sky into what is left, then transparent surfaces. It leaves GL as raylib's 2D drawing expects it.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IDisposable
 {
@@ -20,6 +21,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private readonly Vector3[] _spotDirections = new Vector3[Light.MaxSpotLights];
     private readonly Vector3[] _spotColors = new Vector3[Light.MaxSpotLights];
     private readonly Vector2[] _spotShapes = new Vector2[Light.MaxSpotLights];
+    private InstanceGroup[] _groups = new InstanceGroup[64];
+    private int[] _viewGroups = new int[4];
+    private int _groupCount;
 
     private RenderFrame _frame = null!;
     private CameraView _view = null!;
@@ -44,11 +48,29 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     public TextureCache Textures { get; }
 
-    /// <summary>Draw runs of the same mesh and material as one instanced call (off only to measure the difference).</summary>
+    /// <summary>Draw every copy of a mesh with one material as one instanced call (off only to measure the difference).</summary>
     public bool UseInstancing { get; set; } = true;
 
     /// <summary>What the last frame cost.</summary>
     public RenderStats LastFrame => _stats;
+
+    /// <summary>
+    /// Uploads the meshes and textures of everything the scene has switched on, so turning to a street or
+    /// raising the scope for the first time does not stall on uploads in the middle of play.
+    /// </summary>
+    public void Preload(RenderSystem system)
+    {
+        foreach (var batch in system.Batches) Preload(batch.Mesh, batch.Material);
+        var renderers = system.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i] is { Batch: null, Mesh: { } mesh, Material: { } material }) Preload(mesh, material);
+    }
+
+    private void Preload(Mesh mesh, Material material)
+    {
+        if (mesh.IndexCount > 0) Meshes.Get(mesh);
+        if (material.Texture is { } texture) Textures.Get(texture);
+    }
 
     /// <summary>Draws the frame into the framebuffer of <paramref name="framebufferWidth"/> × <paramref name="framebufferHeight"/> pixels.</summary>
     public void Render(RenderFrame frame, int framebufferWidth, int framebufferHeight)
@@ -56,7 +78,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         _frame = frame;
         _stats = default;
-        _instances.BeginFrame();
+        GatherInstances(frame);
         float scaleX = Screen.Width > 0 ? (float)framebufferWidth / Screen.Width : 1f;
         float scaleY = Screen.Height > 0 ? (float)framebufferHeight / Screen.Height : 1f;
 
@@ -76,7 +98,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             Rlgl.Viewport(x, y, w, h);
             Rlgl.Scissor(x, y, w, h);
             Clear(_view);
-            DrawView(_view);
+            DrawView(_view, _viewGroups[i], _viewGroups[i + 1]);
         }
 
         Rlgl.DisableScissorTest();
@@ -121,40 +143,78 @@ public sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.ClearScreenBuffers();
     }
 
-    private void DrawView(CameraView view)
+    /// <summary>
+    /// Finds, in every view's opaque list, the stretches of one whole mesh with one material (the draw
+    /// lists are sorted so every copy lies together) and sends all their matrices in one upload.
+    /// </summary>
+    private void GatherInstances(RenderFrame frame)
     {
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableColorBlend();
-        DrawList(view.Opaque);
-        if (view.ClearMode == CameraClearMode.Sky) DrawSky(view);
-        if (view.Transparent.Length > 0)
+        _instances.BeginFrame();
+        _groupCount = 0;
+        if (_viewGroups.Length < frame.ViewCount + 1) Array.Resize(ref _viewGroups, frame.ViewCount + 1);
+        for (int v = 0; v < frame.ViewCount; v++)
         {
-            Rlgl.EnableColorBlend();
-            Rlgl.DisableDepthMask();
-            DrawList(view.Transparent);
-            Rlgl.EnableDepthMask();
+            _viewGroups[v] = _groupCount;
+            if (UseInstancing) FindGroups(frame.GetView(v).Opaque);
         }
+        _viewGroups[frame.ViewCount] = _groupCount;
+        _instances.Upload();
     }
 
-    private void DrawList(ReadOnlySpan<DrawItem> items)
+    private void FindGroups(ReadOnlySpan<DrawItem> items)
     {
         int i = 0;
         while (i < items.Length)
         {
             ref readonly var item = ref items[i];
             int run = 1;
-            if (UseInstancing && item.IsWholeMesh && !item.Material.Transparent)
+            if (item.IsWholeMesh)
                 while (i + run < items.Length && SameShape(item, items[i + run])) run++;
-
-            if (run > 1) DrawInstanced(items.Slice(i, run));
-            else DrawSingle(item);
+            if (run > 1)
+            {
+                if (_groupCount == _groups.Length) Array.Resize(ref _groups, _groups.Length * 2);
+                int first = _instances.Add(item.Model);
+                for (int k = 1; k < run; k++) _instances.Add(items[i + k].Model);
+                _groups[_groupCount++] = new InstanceGroup(i, run, first);
+            }
             i += run;
         }
     }
 
     private static bool SameShape(in DrawItem a, in DrawItem b) =>
         ReferenceEquals(a.Mesh, b.Mesh) && ReferenceEquals(a.Material, b.Material) && b.IsWholeMesh;
+
+    private void DrawView(CameraView view, int groupsFrom, int groupsTo)
+    {
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
+        DrawSingles(view.Opaque, groupsFrom, groupsTo);
+        for (int g = groupsFrom; g < groupsTo; g++) DrawInstanced(view.Opaque, _groups[g]);
+        if (view.ClearMode == CameraClearMode.Sky) DrawSky(view);
+        if (view.Transparent.Length > 0)
+        {
+            Rlgl.EnableColorBlend();
+            Rlgl.DisableDepthMask();
+            DrawSingles(view.Transparent, 0, 0);
+            Rlgl.EnableDepthMask();
+        }
+    }
+
+    /// <summary>Draws the items one by one, stepping over the instanced groups in <paramref name="groupsFrom"/>..<paramref name="groupsTo"/>.</summary>
+    private void DrawSingles(ReadOnlySpan<DrawItem> items, int groupsFrom, int groupsTo)
+    {
+        int g = groupsFrom;
+        for (int i = 0; i < items.Length; i++)
+        {
+            if (g < groupsTo && _groups[g].Start == i)
+            {
+                i += _groups[g++].Count - 1;
+                continue;
+            }
+            DrawSingle(items[i]);
+        }
+    }
 
     private void DrawSingle(in DrawItem item)
     {
@@ -174,23 +234,17 @@ public sealed unsafe class RaylibRenderer : IDisposable
         _stats.Triangles += item.IndexCount / 3;
     }
 
-    private void DrawInstanced(ReadOnlySpan<DrawItem> run)
+    private void DrawInstanced(ReadOnlySpan<DrawItem> items, in InstanceGroup group)
     {
-        var gpu = Meshes.Get(run[0].Mesh);
-        Use(run[0].Material, instanced: true);
-        int first = -1;
-        foreach (ref readonly var item in run)
-        {
-            int index = _instances.Add(item.Model);
-            if (first < 0) first = index;
-        }
-        _instances.Upload();
+        ref readonly var item = ref items[group.Start];
+        var gpu = Meshes.Get(item.Mesh);
+        Use(item.Material, instanced: true);
         BindMesh(gpu);
-        _instances.Bind(first);
-        Rlgl.DrawVertexArrayElementsInstanced(0, gpu.IndexCount, null, run.Length);
+        _instances.Bind(group.FirstInstance);
+        Rlgl.DrawVertexArrayElementsInstanced(0, gpu.IndexCount, null, group.Count);
         _stats.DrawCalls++;
         _stats.InstancedDraws++;
-        _stats.Triangles += gpu.IndexCount / 3 * run.Length;
+        _stats.Triangles += gpu.IndexCount / 3 * group.Count;
     }
 
     private void BindMesh(GpuMesh gpu)
@@ -305,6 +359,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
         Raylib.UnloadShader(_sky.Shader);
     }
 }
+
+/// <summary>A stretch of a view's opaque list drawn as one instanced call, and where its matrices start.</summary>
+internal readonly record struct InstanceGroup(int Start, int Count, int FirstInstance);
 
 /// <summary>Counts of one drawn frame (3D only).</summary>
 public struct RenderStats

@@ -17,11 +17,21 @@ public sealed class WindowPresenter(RaylibRenderer renderer) : IPresenter
     /// <summary>Draws the UI canvases over the 3D view (the UI backend sets it).</summary>
     public Action<World>? DrawCanvas { get; set; }
 
+    private int _scenesPreloaded = -1;
+
     public void Present(World world)
     {
         Raylib.BeginDrawing();
         var system = world.GetSystem<RenderSystem>();
-        if (system is not null) renderer.Render(system.BuildFrame(), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (system is not null)
+        {
+            if (system.ScenesLoaded != _scenesPreloaded)
+            {
+                renderer.Preload(system);
+                _scenesPreloaded = system.ScenesLoaded;
+            }
+            renderer.Render(system.BuildFrame(), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        }
         else Raylib.ClearBackground(Raylib_cs.Color.Black);
         world.RunGuiPass();
         DrawCanvas?.Invoke(world);

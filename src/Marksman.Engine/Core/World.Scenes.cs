@@ -84,8 +84,10 @@ public sealed partial class World
         foreach (var go in _objects)
         {
             if (!go.ActiveInHierarchy) continue;
-            foreach (var c in go.Components)
-                if (c is T t && !c.IsDestroyed) found.Add(t);
+            // By index: an enumerator over the interface would be boxed once per object searched.
+            var components = go.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T t && !components[i].IsDestroyed) found.Add(t);
         }
         return found.ToArray();
     }

@@ -8,6 +8,8 @@ public sealed class CameraView
 {
     internal readonly List<DrawItem> OpaqueList = new();
     internal readonly List<DrawItem> TransparentList = new();
+    internal readonly List<ulong> OpaqueKeys = new();
+    internal readonly List<uint> TransparentKeys = new();
 
     public Camera Camera { get; internal set; } = null!;
 
@@ -25,7 +27,7 @@ public sealed class CameraView
 
     public Color BackgroundColor { get; internal set; }
 
-    /// <summary>Opaque surfaces: merged scenery nearest first, then the rest grouped by material and mesh.</summary>
+    /// <summary>Opaque surfaces: merged scenery nearest first, then the rest grouped by lighting, material and mesh.</summary>
     public ReadOnlySpan<DrawItem> Opaque => CollectionsMarshal.AsSpan(OpaqueList);
 
     /// <summary>Transparent surfaces, farthest first.</summary>

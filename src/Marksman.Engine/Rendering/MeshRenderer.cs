@@ -12,6 +12,7 @@ namespace Marksman.Engine.Rendering;
 public sealed class MeshRenderer : Behaviour
 {
     internal int RegistryIndex = -1;
+    internal int LooseIndex = -1;
 
     private Bounds _bounds;
     private long _boundsStamp = -1;

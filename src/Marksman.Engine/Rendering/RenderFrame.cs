@@ -35,6 +35,8 @@ public sealed class RenderFrame
             var view = _pool[i];
             view.OpaqueList.Clear();
             view.TransparentList.Clear();
+            view.OpaqueKeys.Clear();
+            view.TransparentKeys.Clear();
             view.Camera = null!;
         }
         ViewCount = 0;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Marksman.Engine.Core;
 
 namespace Marksman.Engine.Rendering;
@@ -9,18 +10,6 @@ namespace Marksman.Engine.Rendering;
 /// </summary>
 public sealed class RenderSystem : EngineSystem
 {
-    private static readonly Comparison<DrawItem> s_opaqueOrder = static (a, b) =>
-    {
-        if (a.IsScenery != b.IsScenery) return a.IsScenery ? -1 : 1;
-        if (a.IsScenery) return a.DistanceSquared.CompareTo(b.DistanceSquared);
-        int c = a.Material.Id.CompareTo(b.Material.Id);
-        if (c != 0) return c;
-        c = a.Mesh.Id.CompareTo(b.Mesh.Id);
-        return c != 0 ? c : a.DistanceSquared.CompareTo(b.DistanceSquared);
-    };
-
-    private static readonly Comparison<DrawItem> s_transparentOrder = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
-
     private static readonly Comparison<Camera> s_cameraOrder = static (a, b) =>
     {
         int c = a.Depth.CompareTo(b.Depth);
@@ -28,6 +17,7 @@ public sealed class RenderSystem : EngineSystem
     };
 
     private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<MeshRenderer> _loose = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Camera> _drawOrder = new();
     private readonly List<Light> _lights = new();
@@ -48,9 +38,20 @@ public sealed class RenderSystem : EngineSystem
 
     public IReadOnlyList<StaticBatch> Batches => _batches;
 
-    internal void Register(MeshRenderer r) => Add(_renderers, r, ref r.RegistryIndex);
+    /// <summary>Counts the scenes loaded, so a backend can tell a fresh scene and upload its meshes before drawing it.</summary>
+    public int ScenesLoaded { get; private set; }
 
-    internal void Unregister(MeshRenderer r) => Remove(_renderers, r, ref r.RegistryIndex, static (x, i) => x.RegistryIndex = i);
+    internal void Register(MeshRenderer r)
+    {
+        Add(_renderers, r, ref r.RegistryIndex);
+        if (r.Batch is null) Add(_loose, r, ref r.LooseIndex);
+    }
+
+    internal void Unregister(MeshRenderer r)
+    {
+        Remove(_renderers, r, ref r.RegistryIndex, static (x, i) => x.RegistryIndex = i);
+        Remove(_loose, r, ref r.LooseIndex, static (x, i) => x.LooseIndex = i);
+    }
 
     internal void Register(Camera c)
     {
@@ -109,6 +110,13 @@ public sealed class RenderSystem : EngineSystem
             _batches.RemoveAt(i);
         }
         _batches.AddRange(Batcher.Build(_renderers));
+
+        // Only renderers that draw themselves are walked per camera; merged ones are reached through their batch.
+        foreach (var r in _loose) r.LooseIndex = -1;
+        _loose.Clear();
+        foreach (var r in _renderers)
+            if (r.Batch is null) Add(_loose, r, ref r.LooseIndex);
+        ScenesLoaded++;
     }
 
     protected internal override void SceneUnloading() => RenderSettings.Reset();
@@ -177,7 +185,7 @@ public sealed class RenderSystem : EngineSystem
             }
         }
 
-        foreach (var r in _renderers)
+        foreach (var r in _loose)
         {
             if (r.Batch is not null || r.Mesh is not { IndexCount: > 0 } mesh || r.Material is not { } material) continue;
             if (!camera.SeesLayer(r.GameObject.Layer)) continue;
@@ -194,13 +202,28 @@ public sealed class RenderSystem : EngineSystem
             });
         }
 
-        view.OpaqueList.Sort(s_opaqueOrder);
-        view.TransparentList.Sort(s_transparentOrder);
+        CollectionsMarshal.AsSpan(view.OpaqueKeys).Sort(CollectionsMarshal.AsSpan(view.OpaqueList));
+        CollectionsMarshal.AsSpan(view.TransparentKeys).Sort(CollectionsMarshal.AsSpan(view.TransparentList));
     }
 
     private static bool TooFar(in Bounds bounds, Vector3 camera, float drawDistance) =>
         drawDistance > 0f && Vector3.DistanceSquared(bounds.ClosestPoint(camera), camera) > drawDistance * drawDistance;
 
-    private static void Add(CameraView view, in DrawItem item) =>
-        (item.Material.Transparent ? view.TransparentList : view.OpaqueList).Add(item);
+    private static void Add(CameraView view, in DrawItem item)
+    {
+        // Keys sort plain integers: merged scenery first and nearest first, then the rest by lighting,
+        // material and mesh so every copy of a part lands together, then nearest first.
+        uint distance = BitConverter.SingleToUInt32Bits(MathF.Max(item.DistanceSquared, 0f));
+        if (item.Material.Transparent)
+        {
+            view.TransparentKeys.Add(~distance);
+            view.TransparentList.Add(item);
+            return;
+        }
+        ulong key = item.IsScenery
+            ? distance
+            : 1UL << 63 | (item.Material.Lit ? 1UL << 62 : 0UL) | (ulong)(item.Material.Id & 0xFFFFF) << 42 | (ulong)(item.Mesh.Id & 0x1FFFFF) << 21 | distance >> 11;
+        view.OpaqueKeys.Add(key);
+        view.OpaqueList.Add(item);
+    }
 }

@@ -66,7 +66,10 @@ public sealed record MissionBriefing(int Mission, int Scene, string Name, string
         new(11, 23, "Mission 11",
             "PROTECTOR",
             "a  women  has  left  the  bank  with  a  large  amount  of  money ,  she  is  being  followed  by  a  man  on  bike , <color=red>  protect  her  and  kill  the  man  </color>",
-            "Protect  the  <color=white>  Woman  </color>"),
+            "Protect  the  <color=white>  Woman  </color>")
+        {
+            Tip = "This contract cannot be lost: the man on the bike only follows her. Take your time and drop him, not her.",
+        },
         new(12, 12, "Mission 12",
             "Cleaning  up  the <color=red> city</color>",
             "The  2  brother  in  the  car  are  the  biggest  drug  trafficers  in  the  city .  They  are  on  their  way  to  a  meeting  now , <color=red>  Eliminate  both  of  them  </color> ",

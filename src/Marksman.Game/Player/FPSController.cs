@@ -106,7 +106,9 @@ public class FPSController : Behaviour
         }
         motor = GetComponent<CharacterMotor>();
         if (GetComponent<Rigidbody>() is { } body) body.FreezeRotation = true;
-        originalRotation = Transform.LocalRotation;
+        // The view holder turns inside the rig, so its base is its own rest pose: the rig's rotation already
+        // reaches it through the parent, and taking it again would turn a rig placed turned twice as far.
+        originalRotation = ViewTransform.LocalRotation;
     }
 
     protected override void Update()

@@ -19,9 +19,9 @@ public static class LookPadAim
     /// Moves the "MouseLook" pad over the next frames until the active player's view camera points at
     /// <paramref name="point"/>, and returns the frames it took. Throws when there is no player view, the
     /// game is frozen, or the view is still off after <paramref name="maxFrames"/> (a point beyond the
-    /// pitch limits, say).
+    /// pitch limits, say). <paramref name="runFrame"/> runs one frame (a benchmark times it); the host's own by default.
     /// </summary>
-    public static int AimAt(this HeadlessHost host, Vector3 point, int maxFrames = 12)
+    public static int AimAt(this HeadlessHost host, Vector3 point, int maxFrames = 12, Action? runFrame = null)
     {
         for (int frame = 0; ; frame++)
         {
@@ -34,7 +34,8 @@ public static class LookPadAim
             float perUnit = aim.LookScale * TouchControls.Pad(FPSController.LookPad).Sensitivity * Time.TimeScale;
             if (perUnit == 0f) throw new InvalidOperationException("The look pad turns nothing now (time scale or sensitivity 0).");
             host.Input.MovePad(FPSController.LookPad, new Vector2(yaw, pitch) / perUnit);
-            host.RunFrames(1);
+            if (runFrame is null) host.RunFrames(1);
+            else runFrame();
         }
     }
 

@@ -14,12 +14,15 @@ namespace Marksman.Game.Player;
 /// a line from the eye reaches unblocked, lays the crosshair there through the look pad and fires, then
 /// waits for the round to tell. With nothing in view it watches a few frames and looks again.
 /// </summary>
-public sealed class ScriptedMarksman(HeadlessHost host)
+/// <param name="frame">Runs one frame; a benchmark passes one that times it. The host's own by default.</param>
+public sealed class ScriptedMarksman(HeadlessHost host, Action? frame = null)
 {
     /// <summary>How long it waits after a shot for the target to fall before looking again, in frames.</summary>
     private const int ShotWait = 75;
 
     private const int LookAgain = 6;
+
+    private readonly Action _frame = frame ?? (() => host.RunFrames(1));
 
     public int Shots { get; private set; }
 
@@ -37,24 +40,29 @@ public sealed class ScriptedMarksman(HeadlessHost host)
         var eye = handler?.FPScamera?.Transform;
         if (handler?.CurrentGun is not { } gun || eye is null || Time.TimeScale == 0f || GuiScript.Instance is { PanelShowing: true })
         {
-            host.RunFrames(LookAgain);
+            Run(LookAgain);
             return;
         }
         var target = NearestInView(eye.Position, handler.GameObject);
         if (target is null)
         {
-            host.RunFrames(LookAgain);
+            Run(LookAgain);
             return;
         }
         if (!gun.Zooming)
         {
             host.Input.Tap("Zoom");
-            host.RunFrames(20);
+            Run(20);
         }
         if (!Aim(target)) return;
         host.Input.Tap("Fire");
         Shots++;
-        for (int i = 0; i < ShotWait && !target.IsDead; i++) host.RunFrames(1);
+        for (int i = 0; i < ShotWait && !target.IsDead; i++) _frame();
+    }
+
+    private void Run(int frames)
+    {
+        for (int i = 0; i < frames; i++) _frame();
     }
 
     /// <summary>Two passes, so a man on the move is laid on again just before the shot; false when he went out of reach meanwhile.</summary>
@@ -65,14 +73,14 @@ public sealed class ScriptedMarksman(HeadlessHost host)
             for (int pass = 0; pass < 2; pass++)
             {
                 if (target.IsDead || !target.GameObject.ActiveInHierarchy) return false;
-                host.AimAt(Chest(target), maxFrames: 20);
+                host.AimAt(Chest(target), maxFrames: 20, _frame);
             }
             return !target.IsDead;
         }
         catch (InvalidOperationException)
         {
             // Beyond the pitch limits or the view taken over by the bullet camera: look again later.
-            host.RunFrames(1);
+            _frame();
             return false;
         }
     }

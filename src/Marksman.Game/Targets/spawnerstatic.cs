@@ -1,10 +1,14 @@
 using Marksman.Engine.Core;
 using Marksman.Engine.Services;
 using Marksman.Engine.Timing;
+using Marksman.Game.Level;
 
 namespace Marksman.Game.Targets;
 
-/// <summary>Adds a copy of an attacker every 5 s at one of five spawn points picked at random, for the whole level.</summary>
+/// <summary>
+/// Adds a copy of an attacker every 5 s at one of five spawn points picked at random, for the whole level:
+/// until the level is lost. A player left on the end panel would otherwise gather men without end.
+/// </summary>
 // The scenes and mission scripts know this component by its lower-case name.
 #pragma warning disable CS8981
 public class spawnerstatic : Behaviour
@@ -22,6 +26,7 @@ public class spawnerstatic : Behaviour
 
     protected override void Update()
     {
+        if (GuiScript.LevelLost) return;
         if (timer > 0f) timer -= Time.DeltaTime;
         if (timer > 0f) return;
         i = Rng.Range(0, PointsUsed);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marksman.Desktop.Rendering;
 using Marksman.Desktop.Tests.Window;
 using Marksman.Engine.Core;
 using Marksman.Engine.Rendering;
@@ -173,5 +174,54 @@ public sealed class RendererPictureTests
         var dark = picture.At(picture.Width / 2, picture.Height - 10);
         Assert.True(lit.R > 150, $"the spot's centre should be bright, not {lit}");
         Assert.True(dark.R < 40, $"the floor outside the cone should stay dark, not {dark}");
+    }
+
+    [Fact]
+    public void InstancedGroupsDrawTheSamePictureAsOneDrawPerItem()
+    {
+        // Two shared part meshes in two materials, interleaved in space so the sorted lists must gather
+        // copies from all over, among single items and lit by the sun, as a crowd's parts are.
+        var (instanced, instancedStats) = DrawCrowd(instancing: true);
+        var (single, singleStats) = DrawCrowd(instancing: false);
+        // One draw per mesh and material however the copies are spread: body in two looks, and the heads.
+        Assert.Equal(3, instancedStats.InstancedDraws);
+        Assert.True(instancedStats.DrawCalls < singleStats.DrawCalls / 4, $"{instancedStats.DrawCalls} draws instanced against {singleStats.DrawCalls} single");
+        Assert.Equal(singleStats.Triangles, instancedStats.Triangles);
+
+        int differing = 0;
+        for (int y = 0; y < single.Height; y++)
+            for (int x = 0; x < single.Width; x++)
+            {
+                Color32 a = single.At(x, y), b = instanced.At(x, y);
+                if (Math.Abs(a.R - b.R) > 8 || Math.Abs(a.G - b.G) > 8 || Math.Abs(a.B - b.B) > 8) differing++;
+            }
+        Assert.True(differing < single.Width * single.Height / 1000, $"{differing} pixels differ between instanced and single draws");
+    }
+
+    private static (Picture Picture, RenderStats Stats) DrawCrowd(bool instancing)
+    {
+        var catalogue = new SceneCatalogue();
+        catalogue.Add(0, () => new TestScene(() =>
+        {
+            var body = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(0.6f, 1.6f, 0.4f), Color32.White).ToMesh("body");
+            var head = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(0.3f, 0.3f, 0.3f), Color32.White).ToMesh("head");
+            Material[] looks = [new Material("shirt") { Color = new Color(0.8f, 0.2f, 0.2f) }, new Material("coat") { Color = new Color(0.2f, 0.3f, 0.9f) }];
+            var skin = new Material("skin") { Lit = false, Color = new Color(0.9f, 0.7f, 0.5f) };
+            for (int i = 0; i < 40; i++)
+            {
+                var at = new Vector3((i % 8 - 3.5f) * 1.5f, -1.5f, 8f + i / 8 * 2f);
+                Put(body, at, material: looks[i % 2]);
+                Put(head, at + new Vector3(0f, 1.1f, 0f), material: skin);
+            }
+            Put(Box(Green), new Vector3(0f, 2.5f, 12f));
+            var sun = new GameObject("Sun").AddComponent<Light>();
+            sun.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
+            View().Transform.EulerAngles = new Vector3(10f, 0f, 0f);
+        }));
+        using var run = new WindowRun(catalogue, 0);
+        run.Host.Renderer.UseInstancing = instancing;
+        run.Run(2);
+        var picture = run.Capture();
+        return (picture, run.Host.Renderer.LastFrame);
     }
 }

@@ -11,20 +11,14 @@ using Marksman.Game.Targets;
 namespace Marksman.Desktop.Tests.Targets;
 
 /// <summary>
-/// A guard on the practice range firing at the player in a real window: a tracer on its way, then the red
-/// edge of the hit. The range stands in for Survival when that scene is not built, so the health bar shows.
-/// Pictures go to /tmp/targets or MARKSMAN_CAPTURE_DIR.
+/// A guard in the street below the Survival roof firing at the player in a real window: a tracer on its
+/// way, then the red edge of the hit. Pictures go to /tmp/targets or MARKSMAN_CAPTURE_DIR.
 /// </summary>
 public sealed class PlayerHitCaptureTests : IDisposable
 {
     private readonly CaptureSession _session;
 
-    public PlayerHitCaptureTests()
-    {
-        var catalogue = GameCatalogue.Create();
-        if (!catalogue.Contains(SceneIndex.Survival)) catalogue.Add(SceneIndex.Survival, () => new TestRangeScene());
-        _session = new CaptureSession(SceneIndex.Survival, "targets", catalogue);
-    }
+    public PlayerHitCaptureTests() => _session = new CaptureSession(SceneIndex.Survival, "targets");
 
     /// <summary>Mean redness (red over the other two) of a strip down the left edge of the picture.</summary>
     private static double EdgeRedness(Texture2D picture)
@@ -45,14 +39,9 @@ public sealed class PlayerHitCaptureTests : IDisposable
     public void AGuardsTracerFliesInAndTheHitFlashesTheScreenEdgeRed()
     {
         _session.Run(60);
-        var player = _session.World.FindObjectOfType<PlayerHealth>()!;
-        // Survival's own men stay away: the one guard here is the only one firing.
-        foreach (var spawner in _session.World.FindObjectsOfType<spawnerstatic>()) spawner.Enabled = false;
-        var eye = player.Transform.Position;
-        var ahead = player.Transform.Forward with { Y = 0f };
-        ahead = Vector3.Normalize(ahead);
+        var player = _session.World.FindObjectOfType<PlayerHealth>()!.Transform.Position;
         var guard = CharacterBuilder.Build(Outfit.Guard, 3, "Guard");
-        guard.Transform.SetPositionAndRotation(new Vector3(eye.X, 0f, eye.Z) + ahead * 18f + Vector3.Cross(Vector3.UnitY, ahead) * 2.5f, Quat.LookRotation(-ahead));
+        guard.Transform.SetPositionAndRotation(new Vector3(player.X + 2.5f, 0f, player.Z + 18f), Quat.Euler(0f, 180f, 0f));
         var attacker = guard.AddComponent<Attackers>();
         attacker.enemy = guard;
         attacker.rayCastEmitter = guard.Transform.FindDeep(CharacterBuilder.RifleName);
@@ -67,7 +56,7 @@ public sealed class PlayerHitCaptureTests : IDisposable
         attacker.distanceToShoot = 40f;
         var calm = _session.Capture("player-calm.png");
 
-        _session.RunUntil(() => _session.World.FindObjectOfType<EnemyBullet>() is { } b && Vector3.Distance(b.Transform.Position, eye) < 11f, "a tracer half way in");
+        _session.RunUntil(() => _session.World.FindObjectOfType<EnemyBullet>() is { } b && b.Transform.Position.Z < player.Z + 9f, "a tracer half way in");
         _session.Capture("tracer.png");
 
         _session.RunUntil(() => PlayerHealth.health < 100f, "the tracer reaches the player");

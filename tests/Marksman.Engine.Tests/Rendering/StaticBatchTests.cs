@@ -124,4 +124,31 @@ public class StaticBatchTests
         fx.Host.LoadScene(0);
         Assert.Same(batch, System.Batches.Single());
     }
+
+    [Fact]
+    public void MergedSceneryIsListedOnlyThroughItsBatchAndRenderersOutsideBatchesStillDraw()
+    {
+        var stone = new Material("stone");
+        var paint = new Material("paint");
+        MeshRenderer[] boxes = [];
+        using var fx = new EngineFixture(() =>
+        {
+            boxes = Enumerable.Range(0, 4).Select(i => Put(new Vector3(i * 2f, 0f, 0f), stone)).ToArray();
+            Put(new Vector3(0f, 0f, 5f), paint, isStatic: false, name: "car");
+            Overhead();
+        });
+        fx.Host.RunFrames(1);
+        var late = Put(new Vector3(3f, 0f, 5f), stone, name: "dropped in after the load");
+        boxes[1].Enabled = false;
+        boxes[1].Enabled = true;
+
+        var view = System.BuildFrame().GetView(0);
+        int whole = Scenery.Cube.IndexCount;
+        Assert.Null(late.Batch);
+        Assert.Equal(1, view.Opaque.ToArray().Count(d => d.IsScenery));
+        Assert.Equal(4 * whole + 2 * whole, view.Opaque.ToArray().Sum(d => d.IndexCount));
+
+        late.GameObject.SetActive(false);
+        Assert.Equal(5 * whole, System.BuildFrame().GetView(0).Opaque.ToArray().Sum(d => d.IndexCount));
+    }
 }

@@ -101,6 +101,7 @@ public class DistrictTests
         { Districts.Mission1 with { Routes = [new RouteSpec("stray", [new StreetPoint(1, 1, BlockSide.East, 0.5f), new StreetPoint(9, 1, BlockSide.East, 0.5f)])] }, "point 1 of route 'stray' is on block (9, 1)" },
         { Districts.Mission1 with { Perch = Districts.Mission1.Perch with { Spot = new StreetPoint(0, -1, BlockSide.North, 0.5f) } }, "the perch is on block (0, -1)" },
         { Districts.Mission1 with { Perch = Districts.Mission1.Perch with { Spot = new StreetPoint(0, 1, BlockSide.North, 0.5f) } }, "open as a park or plaza" },
+        { Districts.Mission16 with { Perch = Districts.Mission16.Perch with { Spot = Districts.Mission16Yard } }, "gives over to a yard" },
     };
 
     [Theory]

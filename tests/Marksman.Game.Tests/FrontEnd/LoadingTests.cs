@@ -53,7 +53,9 @@ public class LoadingTests
         Assert.Equal(title, fx.Find("Title").GetComponent<Text>()!.Value);
         string shown = fx.Find("Objective").GetComponent<Text>()!.Value;
         Assert.Equal(fx.Host.World.Catalogue.Contains(scene) ? objective : ComingSoon.Caption, shown);
-        Assert.Contains(fx.Find("Tip").GetComponent<Text>()!.Value, LoadingScreen.Tips);
+        // A general tip, or the contract's own where it has one.
+        var tips = LoadingScreen.Tips.Concat(MissionBriefing.All.Where(m => m.Scene == scene && m.Tip is not null).Select(m => m.Tip!));
+        Assert.Contains(fx.Find("Tip").GetComponent<Text>()!.Value, tips);
     }
 
     [Fact]

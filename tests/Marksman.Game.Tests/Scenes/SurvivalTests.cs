@@ -46,6 +46,12 @@ public class SurvivalTests
         // The walkers read the flag the attackers write: a frame later he stands.
         play.Host.RunFrames(1);
         Assert.InRange(first.distance, 27f, first.distanceToShoot);
+        // Ten metres below the player he faces him standing upright, not leaning back.
+        var up = first.Transform.Up;
+        Assert.True(up.Y > 0.999f, $"up {up}");
+        var flat = play.Station.Player!.Transform.Position - first.Transform.Position;
+        flat.Y = 0f;
+        Assert.True(System.Numerics.Vector3.Dot(first.Transform.Forward, System.Numerics.Vector3.Normalize(flat)) > 0.99f);
         Assert.True(first.GetComponent<DamageManager>() is { hp: 100 });
         Assert.False(first.GetComponent<Engine.Navigation.NavMeshAgent>()!.Enabled);
         // Each stops on his own range: the men still out of it run on meanwhile.
@@ -70,8 +76,11 @@ public class SurvivalTests
         Assert.True(PlayerHealth.health <= 0f);
         Assert.Equal(survived, play.Host.Prefs.GetFloat(PrefKeys.Timer));
         Assert.Equal($"SURVIVED  {MathF.Round(survived):0}  sec", play.Panel("Result").GetComponent<Text>()!.Value);
-        play.Host.RunSeconds(5);
+        int men = play.Host.Scene.All<Attackers>().Length;
+        play.Host.RunSeconds(30);
         Assert.Equal(survived, play.Station.timer);
+        // The run is over: no more men are sent in while the end panel waits.
+        Assert.Equal(men, play.Host.Scene.All<Attackers>().Length);
 
         // A better run on record stays the record through a restart and a worse run.
         play.Host.Prefs.SetFloat(PrefKeys.Timer, survived + 100f);

@@ -258,7 +258,8 @@ public class AttackTests
     [InlineData(3, 12, 34)]
     public void TheSpawnerAddsACopyEvery5SecondsAtARandomOneOfItsFivePoints(int points, int least, int most)
     {
-        using var fx = new LevelFixture(SceneIndex.Survival);
+        // On the range: Survival's own men would end the level (and stop its spawners) within the run.
+        using var fx = new LevelFixture();
         var spawner = new GameObject("Spawner").AddComponent<spawnerstatic>();
         spawner.points = [.. Enumerable.Range(0, points).Select(i => Figures.Child(spawner.GameObject, $"P{i}", new Vector3(40 + (10 * i), 0, 60)))];
         spawner.enemyspawn = s_blank;

@@ -119,6 +119,23 @@ public class AimControllerTests
         Assert.Equal(0f, wish.Y, 4);
     }
 
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(180f)]
+    [InlineData(-45f)]
+    public void ARigPlacedTurnedLooksAndWalksWhereItFaces(float yaw)
+    {
+        using var fx = new RigFixture(rig => rig.Transform.Rotation = Quat.Euler(0f, yaw, 0f));
+        var faces = fx.Player.Transform.Forward;
+        fx.Host.RunFrames(1);
+        var view = ViewForward(fx);
+        Assert.Equal(faces.X, view.X, 4);
+        Assert.Equal(faces.Z, view.Z, 4);
+        fx.Aim.Move(new Vector3(0f, 0f, 1f));
+        Assert.Equal(faces.X, fx.Motor.InputMoveDirection.X, 4);
+        Assert.Equal(faces.Z, fx.Motor.InputMoveDirection.Z, 4);
+    }
+
     [Fact]
     public void StandingStillTheViewCameraSettlesPointThreeAboveItsRest()
     {

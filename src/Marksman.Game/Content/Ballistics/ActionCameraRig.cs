@@ -32,10 +32,12 @@ public static class ActionCameraRig
         var lightObject = new GameObject("SpotLight", go.Transform);
         var light = lightObject.AddComponent<Light>();
         light.Type = LightType.Spot;
+        // A soft fill on what the round flies at, not a lamp: in daylight a strong beam bleached everything it
+        // touched to white, and a cone narrower than the view drew its edge as a pale disc across the screen.
         light.Color = new Color(1f, 0.95f, 0.85f);
-        light.Intensity = 1.6f;
+        light.Intensity = 0.35f;
         light.Range = 40f;
-        light.SpotAngle = 35f;
+        light.SpotAngle = 90f;
         light.Enabled = false;
         action.SpotLight = light;
 

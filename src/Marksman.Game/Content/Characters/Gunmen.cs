@@ -17,8 +17,8 @@ public static class Gunmen
     /// <summary>A sprint: from a spawn point 120 m out he is in range in about half a minute.</summary>
     public const float RunSpeed = 4.2f;
 
-    /// <summary>Seconds between his rounds once in range; the first leaves after half of that.</summary>
-    public const float FireRate = 1.6f;
+    /// <summary>Seconds between his rounds once in range (the first leaves after half of that): three men in range take all of his health in about 15 s.</summary>
+    public const float FireRate = 2.2f;
 
     /// <summary>A template of one attacker; each copy is a fresh man with his own walker and clock.</summary>
     public static Prefab Attacker(int seed) => new("Attacker", () => Build(seed));

@@ -121,6 +121,9 @@ public enum LandmarkKind
 
     /// <summary>A bank's columned stone front behind the point, its alarm box over the door; the point is its door.</summary>
     Bank,
+
+    /// <summary>The whole block a fenced warehouse yard, the shed at the back; the point is its gate.</summary>
+    WarehouseYard,
 }
 
 /// <summary>A landmark at a pavement point (for parks and plazas, the whole block of the point).</summary>

@@ -12,7 +12,7 @@ public sealed record PerchPlace(Vector3 Feet, float Yaw, GameObject Building);
 
 /// <summary>
 /// A built district: its kit and street plan, the perch, the record's routes as world points, a marker on the
-/// threshold of every doorway and restaurant, and where a gunman stands on each lookout roof, in landmark order.
+/// threshold of every doorway, shop front and yard gate, and where a gunman stands on each lookout roof, in landmark order.
 /// </summary>
 public sealed record BuiltDistrict(District District, CityKit Kit, StreetNetwork Streets, Transform Root, PerchPlace Perch, IReadOnlyDictionary<string, Vector3[]> Routes, GameObject[] Doorways, PerchPlace[] Lookouts);
 
@@ -50,6 +50,7 @@ public static class DistrictBuilder
         var lookoutClaims = d.Landmarks.Where(l => l.Kind == LandmarkKind.Lookout)
             .Select(l => (l.At, Claim: new ReservedLot(Lot(net, l.At, 0f), l.Size > 0f ? l.Size : d.Heights.Min + 12f, ClearRoof: true))).ToArray();
         var lookoutLots = new BuiltLot?[lookoutClaims.Length];
+        var gates = new Dictionary<Landmark, GameObject>();
         var layout = d.Streets;
         for (int col = 0; col < layout.Columns.Length; col++)
         {
@@ -60,6 +61,12 @@ public static class DistrictBuilder
                 if (open is not null)
                 {
                     blocks.Park(block, layout.BlockSize, open.Kind == LandmarkKind.Park ? 14 : 6, open.Kind == LandmarkKind.Plaza ? CityPalette.Paving : null);
+                    continue;
+                }
+                var yard = d.Landmarks.FirstOrDefault(l => l.Kind == LandmarkKind.WarehouseYard && l.At.Column == col && l.At.Row == row);
+                if (yard is not null)
+                {
+                    gates[yard] = WarehouseYard.Yard(blocks, kit, net, yard.At);
                     continue;
                 }
                 var claims = new List<ReservedLot>();
@@ -81,11 +88,12 @@ public static class DistrictBuilder
         foreach (var board in d.Landmarks.Where(l => l.Kind == LandmarkKind.Billboard)) Billboard(blocks, kit, net, board.At);
         GameObject[] doorways =
         [
-            .. d.Landmarks.Where(l => l.Kind is LandmarkKind.Doorway or LandmarkKind.Restaurant or LandmarkKind.Bank)
+            .. d.Landmarks.Where(l => l.Kind is LandmarkKind.Doorway or LandmarkKind.Restaurant or LandmarkKind.Bank or LandmarkKind.WarehouseYard)
                 .Select(l => l.Kind switch
                 {
                     LandmarkKind.Doorway => Doorway(blocks, kit, net, l.At),
                     LandmarkKind.Bank => BankFront.Bank(blocks, kit, net, l.At),
+                    LandmarkKind.WarehouseYard => gates[l],
                     _ => Shopfronts.Restaurant(blocks, kit, net, l.At),
                 }),
         ];
@@ -133,8 +141,8 @@ public static class DistrictBuilder
         foreach (var (what, at) in points)
             if (!net.HasBlock(at.Column, at.Row))
                 throw new ArgumentException($"District {d.Seed}: {what} is on block ({at.Column}, {at.Row}), outside its {d.Streets.Columns.Length} × {d.Streets.Rows.Length} grid.", nameof(d));
-        if (d.Landmarks.Any(l => l.Kind is LandmarkKind.Park or LandmarkKind.Plaza && l.At.Column == d.Perch.Spot.Column && l.At.Row == d.Perch.Spot.Row))
-            throw new ArgumentException($"District {d.Seed}: the perch is on block ({d.Perch.Spot.Column}, {d.Perch.Spot.Row}), which the record leaves open as a park or plaza.", nameof(d));
+        if (d.Landmarks.Any(l => l.Kind is LandmarkKind.Park or LandmarkKind.Plaza or LandmarkKind.WarehouseYard && l.At.Column == d.Perch.Spot.Column && l.At.Row == d.Perch.Spot.Row))
+            throw new ArgumentException($"District {d.Seed}: the perch is on block ({d.Perch.Spot.Column}, {d.Perch.Spot.Row}), which the record leaves open as a park or plaza or gives over to a yard.", nameof(d));
     }
 
     /// <summary>Markings of every street segment between two crossings, and zebra crossings at both ends of each.</summary>

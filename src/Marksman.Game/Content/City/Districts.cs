@@ -213,14 +213,14 @@ public static partial class Districts
         BlockSize = new Vector2(50f, 70f),
     };
 
+    /// <summary>Where Survival's attackers make for: the edge of the square across the street from the perch.</summary>
+    public static readonly StreetPoint SurvivalRallyPoint = new(1, 2, BlockSide.South, 0.5f);
+
     /// <summary>
     /// Survival: a low roof in the middle of a small grid in the evening, over a cross street with a
     /// square beyond it. Attackers come down the streets and across the square; the roof stands over its
     /// neighbours and is low enough that a man in range is in the open street, not hidden under the parapet.
     /// </summary>
-    /// <summary>Where Survival's attackers make for: the edge of the square across the street from the perch.</summary>
-    public static readonly StreetPoint SurvivalRallyPoint = new(1, 2, BlockSide.South, 0.5f);
-
     public static readonly District Survival = new()
     {
         Seed = 2207,

@@ -58,4 +58,58 @@ public static class Skies
         SunGlow = 0.7f,
         LitWindows = 0.3f,
     };
+
+    /// <summary>Industrial smog in the late afternoon: a brown-yellow haze, a dull orange sun low in it, the far blocks lost.</summary>
+    public static readonly Atmosphere Smog = new()
+    {
+        SkyTop = new Color(0.50f, 0.50f, 0.46f),
+        SkyHorizon = new Color(0.82f, 0.70f, 0.50f),
+        SkyGround = new Color(0.44f, 0.40f, 0.34f),
+        AmbientSky = new Color(0.52f, 0.48f, 0.40f),
+        AmbientGround = new Color(0.30f, 0.27f, 0.22f),
+        SunColor = new Color(1f, 0.72f, 0.44f),
+        SunIntensity = 0.75f,
+        SunPitch = 18f,
+        SunYaw = 120f,
+        FogStart = 40f,
+        FogEnd = 360f,
+        SunGlow = 0.55f,
+        LitWindows = 0.12f,
+    };
+
+    /// <summary>The blue hour after sunset: a deep blue sky with a last orange band, the windows coming on.</summary>
+    public static readonly Atmosphere Twilight = new()
+    {
+        SkyTop = new Color(0.10f, 0.14f, 0.32f),
+        SkyHorizon = new Color(0.78f, 0.46f, 0.34f),
+        SkyGround = new Color(0.18f, 0.18f, 0.24f),
+        AmbientSky = new Color(0.36f, 0.40f, 0.58f),
+        AmbientGround = new Color(0.20f, 0.19f, 0.22f),
+        SunColor = new Color(0.86f, 0.58f, 0.52f),
+        SunIntensity = 0.45f,
+        SunPitch = 4f,
+        SunYaw = 250f,
+        FogStart = 60f,
+        FogEnd = 520f,
+        SunGlow = 0.6f,
+        LitWindows = 0.5f,
+    };
+
+    /// <summary>Golden hour: a warm sun low in a clear sky, long amber light along the streets.</summary>
+    public static readonly Atmosphere GoldenHour = new()
+    {
+        SkyTop = new Color(0.30f, 0.50f, 0.78f),
+        SkyHorizon = new Color(1f, 0.80f, 0.56f),
+        SkyGround = new Color(0.50f, 0.44f, 0.38f),
+        AmbientSky = new Color(0.50f, 0.50f, 0.56f),
+        AmbientGround = new Color(0.32f, 0.26f, 0.20f),
+        SunColor = new Color(1f, 0.78f, 0.50f),
+        SunIntensity = 1f,
+        SunPitch = 14f,
+        SunYaw = 60f,
+        FogStart = 110f,
+        FogEnd = 700f,
+        SunGlow = 0.75f,
+        LitWindows = 0.06f,
+    };
 }

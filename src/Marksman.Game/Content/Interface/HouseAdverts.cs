@@ -18,7 +18,7 @@ public sealed class HouseAdverts : IAdCreatives
     private static readonly Promotion[] s_promotions =
     [
         new("SURVIVAL", "How long can you hold the rooftop?", "PLAY SURVIVAL", "PLAY", Color.FromHex("#e5484d"), Color.FromHex("#3a1c24")),
-        new("FREE MODE", "No clock, no health bar: just you and the city.", "PLAY FREE MODE", "PLAY", Color.FromHex("#3e9bff"), Color.FromHex("#15263d")),
+        new("FREE MODE", "No health bar, a ticking clock: every 100 points adds 60 s.", "PLAY FREE MODE", "PLAY", Color.FromHex("#3e9bff"), Color.FromHex("#15263d")),
         new("GUN SHOP", "Hunter, Warden, Viper, Longshot: pick your rifle.", "VISIT THE SHOP", "SHOP", UiStyle.Accent, Color.FromHex("#33261a")),
     ];
 

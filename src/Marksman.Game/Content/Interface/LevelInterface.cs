@@ -102,7 +102,7 @@ public sealed class LevelInterface
 
         var healthBar = UiBuilder.Bar(canvas, "HealthBar", Anchor.Top, new(0, 78), new(320, 22), Color.FromHex("#e5484d"));
         var healthBack = healthBar.Transform.Parent!.GameObject;
-        UiBuilder.Text(healthBack, "HealthLabel", "HEALTH", Anchor.Left, new(-56, 0), new(100, 22), UiStyle.SmallSize, TextAnchor.MiddleRight, UiStyle.TextDim, bold: true);
+        UiBuilder.HudText(healthBack, "HealthLabel", "HEALTH", Anchor.Left, new(-110, 0), new(100, 22), UiStyle.SmallSize, TextAnchor.MiddleRight, UiStyle.TextDim);
         var healthNotice = UiBuilder.HudText(canvas, "healthGiven", "+ 25 health", Anchor.Top, new(250, 72), new(180, 34), UiStyle.SmallSize + 2, TextAnchor.MiddleLeft, UiStyle.Success).GameObject;
         healthNotice.SetActive(false);
         healthBack.SetActive(showHealth);

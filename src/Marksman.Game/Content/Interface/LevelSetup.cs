@@ -78,6 +78,8 @@ public static class LevelSetup
 
         if (EndPanelOf(scene) is not null)
         {
+            // No one target to measure the range to in the endless modes.
+            ui.Distance.Transform.Parent?.GameObject.SetActive(false);
             var result = ui.FailPanel.AddComponent<EndlessResult>();
             result.result = ui.FailResult;
             result.best = ui.FailBest;

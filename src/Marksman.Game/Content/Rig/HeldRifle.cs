@@ -59,6 +59,7 @@ public static class HeldRifle
 
         var gun = rifle.AddComponent<Gun>();
         gun.Bullets = BulletRound.Template(tuning.Damage, tuning.MuzzleVelocity);
+        ShellCase.Preload();
         gun.Shell = ShellCase.Template;
         gun.ShellSpawn = port;
         gun.FireRate = tuning.FireRate;

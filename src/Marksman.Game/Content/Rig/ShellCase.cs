@@ -24,6 +24,14 @@ public static class ShellCase
 
     public static readonly Prefab Template = new("Shell", Build);
 
+    /// <summary>Makes the case's mesh and sounds now, so the first bolt cycle of a level does not stall to make them.</summary>
+    public static void Preload()
+    {
+        _ = s_mesh.Value;
+        _ = s_material.Value;
+        _ = s_tinkles.Value;
+    }
+
     private static GameObject Build()
     {
         var go = new GameObject("Shell") { Layer = RigLayers.Shell };

@@ -5,8 +5,6 @@ using Marksman.Game.Content.Ballistics;
 using Marksman.Game.Content.Characters;
 using Marksman.Game.Content.City;
 using Marksman.Game.Content.Interface;
-using Marksman.Game.Content.Rig;
-using Marksman.Game.Player;
 using Marksman.Game.Progress;
 using Marksman.Game.Scenery;
 using Marksman.Game.Targets;
@@ -35,11 +33,8 @@ public sealed class FreeModeScene : Scene
     {
         var city = DistrictBuilder.Build(Districts.FreeMode);
         var level = LevelSetup.Build();
-        var perch = city.Perch;
-        level.Player.Transform.Position = perch.Feet + new Vector3(0f, PlayerRig.Height * 0.5f, 0f);
-        var aim = level.Player.GetComponent<FPSController>()!;
-        aim.rotationX = perch.Yaw;
-        aim.rotationY = -18f;
+        // The view starts on the crossing in the middle of the four squares.
+        MissionStaging.Stand(level, city.Perch, new Vector3(city.Streets.StreetX(1), 0f, city.Streets.StreetZ(1)));
 
         var random = new Random(Districts.FreeMode.Seed);
         for (int i = 0; i < Robbers + Dealers; i++)
@@ -48,9 +43,10 @@ public sealed class FreeModeScene : Scene
             var center = city.Streets.BlockCenter(col, row);
             var size = Districts.FreeMode.Streets.BlockSize * 0.8f;
             var at = new Vector3(center.X + ((float)random.NextDouble() - 0.5f) * size.X, CityBlockBuilder.SidewalkHeight, center.Y + ((float)random.NextDouble() - 0.5f) * size.Y);
+            // Two faces per kind: people who share outfit and face share meshes, drawn together.
             var enemy = i < Robbers
-                ? Wanderer<Enemy>(Outfit.Robber, 40 + i, $"Robber {i}", at)
-                : Wanderer<Enemy1>(Outfit.DrugDealer, 60 + i, $"Dealer {i - Robbers}", at);
+                ? Wanderer<Enemy>(Outfit.Robber, 40 + (i % 2), $"Robber {i}", at)
+                : Wanderer<Enemy1>(Outfit.DrugDealer, 60 + (i % 2), $"Dealer {i - Robbers}", at);
             enemy.timethink = random.Next(0, 300);
             enemy.targetPosition = at + new Vector3(random.Next(-30, 30), 0f, random.Next(-30, 30));
         }
@@ -75,7 +71,7 @@ public sealed class FreeModeScene : Scene
             var (col, row, along) = spots[i];
             var loop = city.Streets.BlockLoop(new StreetPoint(col, row, col == 0 ? BlockSide.East : BlockSide.West, along), clockwise: i % 2 == 0);
             var outfit = i % 2 == 0 ? Outfit.CivilianWoman : Outfit.CivilianMan;
-            var mover = Walkers.Walker(outfit, 80 + i, $"Loiterer {i}", loop, AiChanger.FleeSpeed, CharacterClips.Idle, root.Transform);
+            var mover = Walkers.Walker(outfit, 80 + (i / 2), $"Loiterer {i}", loop, AiChanger.FleeSpeed, CharacterClips.Idle, root.Transform);
             mover.GameObject.AddComponent<AiChanger>().People = mover.GameObject;
         }
     }

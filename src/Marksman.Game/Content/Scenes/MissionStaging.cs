@@ -51,4 +51,14 @@ public static class MissionStaging
         mover.canvas2 = GameObject.Find("ScopeSides");
         return mover;
     }
+
+    /// <summary>The way a fly-in comes from: back from where the player looks, well up, and a little to one side.</summary>
+    public static Vector3 BehindAndAbove(Vector3 player, Vector3 target, float side = -0.35f)
+    {
+        var toward = target - player;
+        toward.Y = 0f;
+        toward = Vector3.Normalize(toward);
+        var right = Vector3.Cross(Vector3.UnitY, toward);
+        return Vector3.Normalize(-toward * 0.7f + Vector3.UnitY * 0.62f + right * side);
+    }
 }

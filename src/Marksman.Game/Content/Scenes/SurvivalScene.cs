@@ -3,8 +3,6 @@ using Marksman.Engine.Core;
 using Marksman.Game.Content.Characters;
 using Marksman.Game.Content.City;
 using Marksman.Game.Content.Interface;
-using Marksman.Game.Content.Rig;
-using Marksman.Game.Player;
 using Marksman.Game.Progress;
 using Marksman.Game.Targets;
 
@@ -40,16 +38,12 @@ public sealed class SurvivalScene : Scene
     {
         var city = DistrictBuilder.Build(Districts.Survival);
         var level = LevelSetup.Build(missionTimer: false);
-        var perch = city.Perch;
-        level.Player.Transform.Position = perch.Feet + new Vector3(0f, PlayerRig.Height * 0.5f, 0f);
-        var aim = level.Player.GetComponent<FPSController>()!;
-        aim.rotationX = perch.Yaw;
-        aim.rotationY = -8f;
-
         // The edge of the square across the street: every man makes for it through the open and is in
         // range before he gets there.
         var below = new GameObject("Rally point") { Tag = "destination" };
         below.Transform.Position = city.Streets.Resolve(Districts.SurvivalRallyPoint);
+        // The view starts over the square, where the first men will cross.
+        MissionStaging.Stand(level, city.Perch, below.Transform.Position + new Vector3(0f, 0f, 30f));
 
         var spawner = new GameObject("Spawner").AddComponent<spawnerstatic>();
         spawner.enemyspawn = Gunmen.Attacker(seed: 5);

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Marksman.Engine.Core;
+using Marksman.Engine.Physics;
+using Marksman.Engine.Timing;
+using Marksman.Game.Content.Rig;
+using Marksman.Game.Level;
+using Marksman.Game.Player;
+using Marksman.Game.Scenery;
+using Marksman.Game.Targets;
+using Marksman.Game.Weapon;
+
+namespace Marksman.Desktop.Tests.Missions;
+
+/// <summary>
+/// The story missions in a real window, as the player meets them: the fly-in, the opening view, the main
+/// target through the scope at its deepest zoom, the bullet camera on the shot, and the complete panel.
+/// Pictures go to MARKSMAN_CAPTURE_DIR when set.
+/// </summary>
+public sealed class StoryCaptureTests
+{
+    [Theory]
+    [InlineData(7, 0)]
+    [InlineData(22, 12)]
+    [InlineData(8, 10)]
+    [InlineData(23, 4)]
+    [InlineData(12, 55)]
+    [InlineData(13, 2)]
+    public void TheMissionPlaysFromTheFlyInToTheCompletePanel(int scene, int waitSeconds)
+    {
+        using var session = new CaptureSession(scene, "marksman-story-captures");
+        session.Run(100);
+        session.Capture($"scene{scene}-1-flyin.png");
+        var intro = session.World.FindObjectOfType<CameraMover>()!;
+        session.RunUntil(() => !intro.IsActiveAndEnabled, "the fly-in handed over");
+        session.Run(30);
+        session.Capture($"scene{scene}-2-opening.png");
+        // The target comes into the clear before the marksman takes the shot (game time: a window's frames vary).
+        double handedOver = Time.GameTime;
+        session.RunUntil(() => Time.GameTime >= handedOver + waitSeconds, "the target in the clear", 6000);
+
+        var enemy = session.World.FindObjectOfType<General>()!.Enemy!;
+        var handler = session.World.FindObjectOfType<GunHanddle>()!;
+        var rifle = handler.CurrentGun!;
+        rifle.Zooming = true;
+        rifle.IndexZoom = rifle.ZoomFOVLists.Length - 1;
+        Aim(session, handler, enemy, 90);
+        session.Capture($"scene{scene}-3-scope.png");
+
+        var view = handler.FPScamera!;
+        Aim(session, handler, enemy, 3);
+        handler.Shoot();
+        bool tookOver = false;
+        for (int frame = 0; frame < 900 && !(tookOver && view.Enabled); frame++)
+        {
+            session.Run(1);
+            if (!view.Enabled && !tookOver && Time.TimeScale < 0.2f)
+            {
+                session.Run(20);
+                session.Capture($"scene{scene}-4-bulletcam.png");
+                tookOver = true;
+            }
+        }
+        Assert.True(tookOver, "the bullet camera took the screen");
+
+        // The rest of the targets fall to the damage they would take, so the contract completes.
+        foreach (var target in session.World.FindObjectsOfType<DamageManager>())
+            if (!target.IsDead) target.ApplyDamage(100, Vector3.Zero, 0f, 0);
+        session.RunUntil(() => Time.TimeScale == 0f, "the reward counted up and the game froze");
+        session.Run(3);
+        session.Capture($"scene{scene}-5-complete.png");
+        Assert.True(GuiScript.Instance!.CompleteUI!.ActiveSelf);
+    }
+
+    /// <summary>Turns the view onto the target's head, leading it by its motion over the round's flight and allowing for drop.</summary>
+    private static void Aim(CaptureSession session, GunHanddle handler, GameObject target, int frames)
+    {
+        var look = session.World.FindObjectOfType<FPSController>()!;
+        var view = handler.FPScamera!;
+        float speed = RifleTuning.From(RifleStats.Shop[handler.GunIndex]).MuzzleVelocity;
+        var head = target.Transform.FindDeep("Head")!;
+        var last = head.Position;
+        for (int i = 0; i < frames; i++)
+        {
+            var now = head.Position;
+            var velocity = (now - last) / MathF.Max(Time.DeltaTime, 1e-4f);
+            last = now;
+            float flight = Vector3.Distance(now, view.Transform.Position) / speed;
+            var aim = now + new Vector3(0f, 0.1f, 0f) + velocity * flight + new Vector3(0f, 0.5f * -Physics.Gravity.Y * flight * flight, 0f);
+            var want = Vector3.Normalize(aim - view.Transform.Position);
+            var have = view.Transform.Forward;
+            var error = new Vector2(MathF.Atan2(want.X, want.Z) - MathF.Atan2(have.X, have.Z), MathF.Asin(want.Y) - MathF.Asin(have.Y)) * MathEx.Rad2Deg;
+            look.Aim(error / look.MouseTurnPerUnit());
+            session.Run(1);
+        }
+    }
+}
