@@ -36,7 +36,7 @@ public class Mission10Tests
         using var play = Play();
         var targets = Targets(play);
         Assert.All(targets.Skip(1), c => Assert.True(c.GetComponent<Animation>()!.IsPlaying(CharacterClips.IdleCalm)));
-        play.Kill(targets[0]);
+        play.BringDown(targets[0]);
         Assert.All(targets.Skip(1), c => Assert.True(c.GetComponent<Animation>()!.IsPlaying(CharacterClips.IdleAim)));
         var readout = play.Host.Scene.Get<Level6_Part2>().bulletdistance!;
         Assert.True(readout.GameObject.ActiveInHierarchy);
@@ -44,8 +44,8 @@ public class Mission10Tests
         Assert.Equal(10, General.score);
         Assert.False(GuiScript.completed);
 
-        play.Kill(targets[1]);
-        play.Kill(targets[2]);
+        play.BringDown(targets[1]);
+        play.BringDown(targets[2]);
         Assert.Equal(30, General.score);
         var complete = play.Panel("CompleteUI");
         play.Host.RunUntil(() => complete.ActiveSelf, 6, "the complete panel");

@@ -43,7 +43,7 @@ public class Mission9Tests
     {
         using var play = Play();
         var robbers = Robbers(play);
-        play.Kill(robbers[0]);
+        play.BringDown(robbers[0]);
         // The first shot sends the other two running.
         play.Host.RunUntil(() => Time.TimeScale == 1f, 8, "the bullet camera handed back");
         play.Host.RunSeconds(1.2);
@@ -51,8 +51,8 @@ public class Mission9Tests
         Assert.Equal(10, General.score);
         Assert.False(GuiScript.completed);
 
-        play.Kill(robbers[1]);
-        play.Kill(robbers[2]);
+        play.BringDown(robbers[1]);
+        play.BringDown(robbers[2]);
         Assert.Equal(30, General.score);
         var complete = play.Panel("CompleteUI");
         play.Host.RunUntil(() => complete.ActiveSelf, 6, "the complete panel");
@@ -79,7 +79,7 @@ public class Mission9Tests
     {
         using var play = Play();
         var robbers = Robbers(play);
-        play.Kill(robbers[0]);
+        play.BringDown(robbers[0]);
         play.Host.RunUntil(() => Level6.escape, 60, "a robber at his door");
         var door = play.Host.Scene.All<Level6>().First(d => d.person1 is { IsDestroyed: false } r && r != robbers[0] && Vector3.Distance(d.Transform.Position, r.Transform.Position) < 3f);
         Assert.NotNull(door);

@@ -19,7 +19,7 @@ public static class TargetShooting
     public static Vector3 Head(GameObject person) => person.Transform.FindDeep("Head")!.GetComponent<BoxCollider>()!.Bounds.Center;
 
     /// <summary>Waits for the bullet camera to hand back and a round in the chamber, raises the scope if needed, aims at the head and fires.</summary>
-    public static void ShootAt(this StoryPlay play, GameObject person)
+    public static void FireAt(this StoryPlay play, GameObject person)
     {
         var host = play.Host;
         var rifle = host.Scene.Get<GunHanddle>().CurrentGun!;
@@ -43,12 +43,12 @@ public static class TargetShooting
     }
 
     /// <summary>Shoots at <paramref name="person"/> until he is down; a man running past a lamp post or a tree can take a second round.</summary>
-    public static int Kill(this StoryPlay play, GameObject person, int rounds = 3)
+    public static int BringDown(this StoryPlay play, GameObject person, int rounds = 3)
     {
         var health = person.GetComponent<DamageManager>()!;
         for (int shot = 1; shot <= rounds; shot++)
         {
-            play.ShootAt(person);
+            play.FireAt(person);
             int frames = 0;
             while (!health.IsDead && frames++ < 240) play.Host.RunFrames(1);
             if (health.IsDead) return shot;
@@ -75,7 +75,7 @@ public static class TargetShooting
         }
         try
         {
-            play.Kill(target.GameObject, rounds: 2);
+            play.BringDown(target.GameObject, rounds: 2);
             return true;
         }
         catch (InvalidOperationException)
