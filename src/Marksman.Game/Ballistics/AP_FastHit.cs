@@ -5,8 +5,26 @@ using Marksman.Engine.Services;
 namespace Marksman.Game.Ballistics;
 
 /// <summary>A quick cut: at the last moment the camera frames the target zone from in front of the shooter's line and the clock dips.</summary>
-public class AP_FastHit : CloseInPreset
+public class AP_FastHit : AS_ActionPreset
 {
+    public float ZoomMulti = 1f;
+
+    public override void Shoot(GameObject bullet)
+    {
+        if (Cam is { } cam)
+        {
+            cam.FOVTarget = 20f;
+            cam.SetPosition(bullet.Transform.Position, false);
+        }
+        base.Shoot(bullet);
+    }
+
+    public override void FirstDetected(AS_Bullet bullet, AS_BulletHiter target, Vector3 point)
+    {
+        if (Cam is { InAction: false } cam) cam.Slowmotion(0.5f, 0.3f);
+        base.FirstDetected(bullet, target, point);
+    }
+
     public override void TargetDetected(AS_Bullet bullet, AS_BulletHiter target, Vector3 point)
     {
         if (Cam is { } cam)
