@@ -22,6 +22,7 @@ public sealed class StoryCaptureTests
     [InlineData(5, "Woman")]
     [InlineData(6, "Robber")]
     [InlineData(17, "Hitman")]
+    [InlineData(19, "Terrorist")]
     [InlineData(20, "Terrorist")]
     public void TheMissionIsSeenFromTheOpeningToTheCompletePanel(int scene, string targetName)
     {

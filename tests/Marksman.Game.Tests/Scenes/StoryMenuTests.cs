@@ -11,6 +11,9 @@ public class StoryMenuTests
     [InlineData(2, 4, "Sniper")]
     [InlineData(3, 5, "Woman")]
     [InlineData(4, 6, "Robber")]
+    [InlineData(17, 17, "Hitman")]
+    [InlineData(19, 19, "Terrorist")]
+    [InlineData(20, 20, "Terrorist")]
     public void AnUnlockedMissionIsPlayedFromTheListThroughTheShopAndTheLoadingScreen(int mission, int scene, string target)
     {
         using var fx = new MenuFixture(beforeLoad: h => h.Prefs.SetInt($"Level{mission}", 1));

@@ -124,4 +124,48 @@ public static partial class Districts
         ],
         ParkedCars = 0.35f,
     };
+
+    /// <summary>A quarter of low sheds and stores on long blocks; the street the car takes runs north between columns 1 and 2 (x = 0).</summary>
+    public static readonly StreetLayout DocksGrid = new()
+    {
+        Columns = [-88f, -30f, 30f, 88f],
+        Rows = [-76f, 0f, 76f, 152f],
+        BlockSize = new Vector2(46f, 62f),
+    };
+
+    /// <summary>The warehouse's door on the street's east pavement, below the perch across the way.</summary>
+    public static readonly StreetPoint Mission19Door = new(2, 1, BlockSide.West, 0.3f, 1.2f);
+
+    /// <summary>A heavy grey afternoon before rain: low flat light, a dull sky, the haze close in.</summary>
+    public static readonly Atmosphere Storm = Atmosphere.Overcast with
+    {
+        SkyTop = new Color(0.30f, 0.33f, 0.38f),
+        SkyHorizon = new Color(0.56f, 0.58f, 0.60f),
+        AmbientSky = new Color(0.46f, 0.48f, 0.54f),
+        SunIntensity = 0.5f,
+        FogStart = 24f,
+        FogEnd = 280f,
+        LitWindows = 0.25f,
+    };
+
+    /// <summary>
+    /// Mission 19, "No Way Out": a quarter of low warehouses under a storm sky, seen from an office roof across
+    /// the street. A terrorist walks out of the warehouse door and up the pavement to the car parked for him,
+    /// gets in at the wheel and drives off north up the street.
+    /// </summary>
+    public static readonly District Mission19 = new()
+    {
+        Seed = 1919,
+        Streets = DocksGrid,
+        Heights = new BlockHeights { Min = 7f, Max = 16f, Downtown = new Vector2(-200f, -200f), Spread = 120f },
+        Walls = [new(150, 154, 150), new(124, 118, 110), new(170, 160, 140), new(110, 120, 128), new(140, 100, 80)],
+        Air = Storm,
+        Perch = new PerchSpot(new StreetPoint(1, 1, BlockSide.East, 0.2f), 14f, 90f),
+        Landmarks =
+        [
+            new Landmark(LandmarkKind.Doorway, Mission19Door),
+            new Landmark(LandmarkKind.Billboard, new StreetPoint(2, 2, BlockSide.West, 0.3f)),
+        ],
+        ParkedCars = 0.15f,
+    };
 }
