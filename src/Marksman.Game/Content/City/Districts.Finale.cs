@@ -71,7 +71,7 @@ public static partial class Districts
     public static readonly StreetPoint Mission20Escape = new(1, 3, BlockSide.East, 0.3f, 1.2f);
 
     /// <summary>A cold clear dawn: a pale sky, the sun just up in the east, long blue shadows and the night's last lit windows.</summary>
-    public static readonly Atmosphere Dawn = Atmosphere.Noon with
+    public static readonly Atmosphere RiversideDawn = Atmosphere.Noon with
     {
         SkyTop = new Color(0.36f, 0.52f, 0.74f),
         SkyHorizon = new Color(0.98f, 0.82f, 0.70f),
@@ -99,7 +99,7 @@ public static partial class Districts
         Streets = RiversideGrid,
         Heights = new BlockHeights { Min = 10f, Max = 44f, Downtown = new Vector2(-120f, 200f), Spread = 240f },
         Walls = [new(222, 214, 200), new(168, 180, 190), new(200, 160, 130), new(150, 150, 156), new(230, 220, 196)],
-        Air = Dawn,
+        Air = RiversideDawn,
         Perch = new PerchSpot(new StreetPoint(2, 0, BlockSide.North, 0.12f), 20f, -20f),
         Landmarks =
         [
@@ -137,7 +137,7 @@ public static partial class Districts
     public static readonly StreetPoint Mission19Door = new(2, 1, BlockSide.West, 0.3f, 1.2f);
 
     /// <summary>A heavy grey afternoon before rain: low flat light, a dull sky, the haze close in.</summary>
-    public static readonly Atmosphere Storm = Atmosphere.Overcast with
+    public static readonly Atmosphere FlatStorm = Atmosphere.Overcast with
     {
         SkyTop = new Color(0.30f, 0.33f, 0.38f),
         SkyHorizon = new Color(0.56f, 0.58f, 0.60f),
@@ -159,7 +159,7 @@ public static partial class Districts
         Streets = DocksGrid,
         Heights = new BlockHeights { Min = 7f, Max = 16f, Downtown = new Vector2(-200f, -200f), Spread = 120f },
         Walls = [new(150, 154, 150), new(124, 118, 110), new(170, 160, 140), new(110, 120, 128), new(140, 100, 80)],
-        Air = Storm,
+        Air = FlatStorm,
         Perch = new PerchSpot(new StreetPoint(1, 1, BlockSide.East, 0.2f), 14f, 90f),
         Landmarks =
         [
