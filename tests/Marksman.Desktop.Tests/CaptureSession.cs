@@ -34,11 +34,19 @@ internal sealed class CaptureSession : IDisposable
 
     public void Run(int frames) => _window.Run(frames);
 
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds. A window steps on real time, so a wait for
+    /// seconds of play needs more frames the faster the machine draws: the frame count is a floor, and the
+    /// wait goes on for up to two minutes of real time besides.
+    /// </summary>
     public void RunUntil(Func<bool> condition, string what, int frames = 3000)
     {
-        for (int i = 0; i < frames && !condition(); i++) Host.RunFrame();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; !condition() && (i < frames || clock.Elapsed < MaxWait); i++) Host.RunFrame();
         Assert.True(condition(), $"never got to: {what}");
     }
+
+    private static readonly TimeSpan MaxWait = TimeSpan.FromMinutes(2);
 
     /// <summary>Saves the next finished frame under <paramref name="name"/> and returns it.</summary>
     public Texture2D Capture(string name)
