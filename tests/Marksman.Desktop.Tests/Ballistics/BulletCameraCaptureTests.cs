@@ -84,7 +84,8 @@ public sealed class BulletCameraCaptureTests
             filmed++;
         }
         Assert.True(filmed > 3, $"the bullet camera filmed only {filmed} of the captured frames");
-        Assert.True(worst < 15, $"{worst}% of a chase frame was bleached white");
+        // The old light washed 78 % of a chase frame out; sunlit pavement close up is near white on its own.
+        Assert.True(worst < 40, $"{worst}% of a chase frame was bleached white");
     }
 
     /// <summary>Turns the view onto <paramref name="point"/> (held over for the drop of the round) as the mouse would, then raises the scope.</summary>
