@@ -43,7 +43,7 @@ public class AP_BulletFollowPreset : AS_ActionPreset
             {
                 Log.Write(NoChaseLine);
                 cam.Enabled = false;
-                Time.TimeScale = 1f;
+                AS_ActionCamera.SetClock(1f);
             }
             else if (!cam.InAction)
             {

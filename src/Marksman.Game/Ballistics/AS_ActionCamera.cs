@@ -127,8 +127,7 @@ public class AS_ActionCamera : Behaviour
     private void UpdateClock()
     {
         if (!timeSetByASK && HaveAnotherTimeSytem) return;
-        Time.TimeScale = MathEx.Lerp(Time.TimeScale, timeScaleTarget, 0.5f);
-        Time.FixedDeltaTime = initialFixedTimeStep * Time.TimeScale;
+        SetClock(MathEx.Lerp(Time.TimeScale, timeScaleTarget, 0.5f));
         if (Time.RealtimeSinceStartup >= slowtimeTemp + SlowTimeDuration)
         {
             timeScaleTarget = 1f;
@@ -220,7 +219,7 @@ public class AS_ActionCamera : Behaviour
     public void SlowmotionNow(float timescale, float slowduration)
     {
         Slowmotion(timescale, slowduration);
-        Time.TimeScale = timescale;
+        SetClock(timescale);
     }
 
     public void SlowmotionOnce(float timescale, float slowduration)
@@ -238,7 +237,17 @@ public class AS_ActionCamera : Behaviour
     public void TimeSetNow(float scale)
     {
         TimeSet(scale);
+        SetClock(scale);
+    }
+
+    /// <summary>
+    /// The physics step shrinks with the clock, together: a clock sped up under a step still tiny from the
+    /// slow motion would owe more steps than a frame runs, and the round would drop behind a moving target.
+    /// </summary>
+    public static void SetClock(float scale)
+    {
         Time.TimeScale = scale;
+        Time.FixedDeltaTime = initialFixedTimeStep * scale;
     }
 
     public void SetLookAtPosition(Vector3 pos)

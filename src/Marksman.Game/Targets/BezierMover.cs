@@ -41,10 +41,10 @@ public class BezierMover : Behaviour
         var points = Waypoints();
         if (points is null || points.Count == 0) return;
 
-        float lo = time, hi = time + 1f, mid = (lo + hi) * 0.5f;
         float step = speed * Time.DeltaTime;
         float goal = step * step;
         var here = Transform.Position;
+        float lo = time, hi = time + Bracket(points, here, goal), mid = (lo + hi) * 0.5f;
         for (int i = 0; i < Halvings; i++)
         {
             if (Vector3.DistanceSquared(here, Plot(points, mid)) > goal) hi = mid;
@@ -56,6 +56,22 @@ public class BezierMover : Behaviour
 
         var at = Plot(points, time);
         Transform.SetPositionAndRotation(at, Quat.LookRotation(Plot(points, time + FacingLead) - at, Vector3.UnitY));
+    }
+
+    /// <summary>
+    /// How much of the path the search starts from: a whole segment, or, when this frame's step is a tiny
+    /// share of one (a slowed clock in the bullet camera), just a few steps' worth at the path's local pace.
+    /// Over a whole long segment the halvings cannot resolve millimetres, and a car would creep ahead in
+    /// jumps many times its speed while everything else moves in slow motion.
+    /// </summary>
+    private float Bracket(List<Transform> points, Vector3 here, float goal)
+    {
+        const float probe = 1f / 1024f;
+        float pace = Vector3.Distance(Plot(points, time), Plot(points, time + probe)) / probe;
+        float narrow = pace > 0f ? 4f * MathF.Sqrt(goal) / pace : 1f;
+        if (narrow >= 1f / 64f || goal == 0f) return 1f;
+        // Only a bracket the step still fits in will do; on a sharp bend the pace can mislead.
+        return Vector3.DistanceSquared(here, Plot(points, time + narrow)) > goal ? narrow : 1f;
     }
 
     private List<Transform>? Waypoints()

@@ -44,6 +44,23 @@ public class ActionCameraTests
     }
 
     [Fact]
+    public void AJumpOutOfTheStillestSlowMotionKeepsPhysicsAbreastOfTheClock()
+    {
+        var (g, cam) = Ready();
+        using var _ = g;
+        cam.SlowmotionNow(0.01f, 3f);
+        g.Host.RunFrames(30);
+        // A hit mid-shot sets a livelier pace at once, as the presets do between two frames.
+        cam.SlowmotionNow(0.5f, 3f);
+        Assert.Equal(0.01f, Time.FixedDeltaTime, 5);
+        var clock = g.Host.World.Clock;
+        double lag = clock.GameTime - clock.FixedTime;
+        g.Host.RunFrames(10);
+        Assert.InRange(clock.GameTime - clock.FixedTime, lag - Time.FixedDeltaTime, lag + Time.FixedDeltaTime);
+        Assert.DoesNotContain(g.Host.Log.Lines, l => l.Contains("game time dropped"));
+    }
+
+    [Fact]
     public void SlowmotionHalvesTheGapEachFrameAndHoldsUntilItsTimeRunsOut()
     {
         var (g, cam) = Ready();

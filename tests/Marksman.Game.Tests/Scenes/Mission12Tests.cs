@@ -41,6 +41,7 @@ public class Mission12Tests
         play.Kill(driver, () => StoryPlay.Chest(driver));
         Assert.Equal(20, General.score);
         // The car's script raises the goal at its next look, once the bullet time has run out.
+        play.WaitForTheCameraBack();
         play.Host.RunUntil(() => GuiScript.completed, 3, "the goal raised");
         Assert.Equal(1, play.Host.Prefs.GetInt("Level13"));
         Assert.InRange(car.Transform.Position.Y, -0.3f, 0.5f);

@@ -34,6 +34,7 @@ public class Mission13Tests
             play.Host.RunUntil(() => standing.All(m => m.speed == 2f), 12, "the rest at a jog");
         }
         Assert.Equal(30, General.score);
+        play.WaitForTheCameraBack();
         play.Host.RunUntil(() => GuiScript.completed, 3, "the goal raised");
         Assert.Equal(1, play.Host.Prefs.GetInt("Level14"));
         Assert.False(Level8.escape);

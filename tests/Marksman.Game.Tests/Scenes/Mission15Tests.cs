@@ -44,9 +44,12 @@ public class Mission15Tests
         // Once he is level with the roof, seen side on through the rear window.
         var eye = play.Host.Scene.FindWithTag("Player")!.Transform.Position;
         play.Host.RunUntil(() => play.Target.Transform.Position.Z > eye.Z - 25f, 60, "the caravan across the square");
-        // Led by as far as the car goes while the round flies.
-        // High on his chest through the open window, led by as far as the car goes while the round flies.
-        play.Kill(play.Target, () => play.Lead(() => StoryPlay.Chest(play.Target)));
+        // Through the gap of the open window, led by as far as the car goes while the round flies.
+        play.Kill(play.Target, () =>
+        {
+            var rise = play.RiseToTheGap(play.Target);
+            return play.Lead(() => StoryPlay.Chest(play.Target) + rise);
+        });
         Assert.Equal(10, General.score);
         var complete = play.Panel("CompleteUI");
         play.Host.RunUntil(() => complete.ActiveSelf, 6, "the complete panel");

@@ -63,7 +63,7 @@ public class Mission16Tests
         var guards = Guards(play);
         play.Kill(guards[0].GameObject);
         Assert.Equal(10, General.score);
-        play.Host.RunUntil(() => Time.TimeScale == 1f, 8, "the bullet camera handed back");
+        play.WaitForTheCameraBack();
         play.Host.RunSeconds(1);
         var rest = guards.Skip(1).ToArray();
         Assert.All(rest, g => Assert.True(g.Enabled && g.GetComponent<Mover>()!.Enabled, $"{g.GameObject.Name} awake"));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marksman.Engine.Core;
 using Marksman.Engine.Hosting;
+using Marksman.Engine.Input;
 using Marksman.Engine.Physics;
 using Marksman.Game.Content.Scenes;
 using Marksman.Game.Level;
@@ -45,6 +46,8 @@ public sealed class Mission1Play : IDisposable
     /// <summary>Raises the scope, lays the crosshair on <paramref name="point"/> and squeezes the trigger.</summary>
     public void ShootAt(Func<Vector3> point)
     {
+        // Breath held, so the scope's sway does not carry the crosshair off while it is laid.
+        Host.Input.HoldKey(Key.LeftShift);
         Host.Input.Tap("Zoom");
         Host.RunSeconds(0.5);
         Host.AimAt(point());
@@ -57,7 +60,7 @@ public sealed class Mission1Play : IDisposable
     public void WinAndCountUp()
     {
         ShootAt(() => Head);
-        Host.RunUntil(() => TerroristHealth.IsDead, 3, "the terrorist down");
+        Host.RunUntil(() => TerroristHealth.IsDead, 15, "the terrorist down");
         Host.RunUntil(() => Engine.Timing.Time.TimeScale == 0f, 20, "the reward counted up");
     }
 

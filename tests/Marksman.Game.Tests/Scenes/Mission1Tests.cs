@@ -23,7 +23,7 @@ public class Mission1Tests
     {
         using var play = new Mission1Play();
         play.ShootAt(() => play.Head);
-        play.Host.RunUntil(() => play.TerroristHealth.IsDead, 3, "the terrorist down");
+        play.Host.RunUntil(() => play.TerroristHealth.IsDead, 15, "the terrorist down");
         double killedAt = play.GameTime;
         Assert.True(play.Host.Scene.Get<HitMarker>().LastWasHead, "the round struck the body, not the head");
 

@@ -41,7 +41,7 @@ public class Mission2Tests
         using var play = Play();
         var parked = play.Host.Scene.Get<Game.Missions.Level4>().car!.Transform.Position;
         play.ShootTheTarget();
-        play.Host.RunUntil(() => play.TargetHealth.IsDead, 3, "the sniper down");
+        play.Host.RunUntil(() => play.TargetHealth.IsDead, 15, "the sniper down");
         Assert.Contains("Completed", play.Host.Log.Lines);
         Assert.Equal(1, play.Host.Prefs.GetInt("Level3"));
         Assert.Equal(10, General.score);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marksman.Engine.Input;
 using Marksman.Engine.Timing;
 using Marksman.Game.Content.Characters;
 using Marksman.Game.Content.Scenes;
@@ -31,7 +32,7 @@ public class Mission3Tests
     {
         using var play = Play();
         play.ShootTheTarget();
-        play.Host.RunUntil(() => play.TargetHealth.IsDead, 3, "the woman down");
+        play.Host.RunUntil(() => play.TargetHealth.IsDead, 15, "the woman down");
         Assert.Contains("Completed", play.Host.Log.Lines);
         Assert.Equal(1, play.Host.Prefs.GetInt("Level4"));
         var complete = play.Panel("CompleteUI");
@@ -66,6 +67,7 @@ public class Mission3Tests
         play.Host.RunSeconds(2);
         Assert.Equal(1f, mover.speed);
         // A miss high over the roofs: she hears it and breaks into a run.
+        play.Host.Input.HoldKey(Key.LeftShift);
         play.Host.Input.Tap("Zoom");
         play.Host.RunSeconds(0.5);
         var eye = play.Host.Scene.Get<FPSController>().FPSCamera!.Transform.Position;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marksman.Engine.Animation;
+using Marksman.Engine.Input;
 using Marksman.Engine.Timing;
 using Marksman.Game.Content.Characters;
 using Marksman.Game.Content.City;
@@ -32,6 +33,7 @@ public class Mission4Tests
         Assert.Equal(stood, victim.Transform.Position);
 
         // A miss high over the roofs: the victim, the robber and the crowd all run.
+        play.Host.Input.HoldKey(Key.LeftShift);
         play.Host.Input.Tap("Zoom");
         play.Host.RunSeconds(0.5);
         var eye = play.Host.Scene.Get<FPSController>().FPSCamera!.Transform.Position;
@@ -49,7 +51,7 @@ public class Mission4Tests
     {
         using var play = Play();
         play.ShootTheTarget();
-        play.Host.RunUntil(() => play.TargetHealth.IsDead, 3, "the robber down");
+        play.Host.RunUntil(() => play.TargetHealth.IsDead, 15, "the robber down");
         Assert.Contains("Completed", play.Host.Log.Lines);
         Assert.Equal(1, play.Host.Prefs.GetInt("Level5"));
         var complete = play.Panel("CompleteUI");

@@ -36,6 +36,7 @@ public class Mission7Tests
         Assert.False(car.GetComponent<BezierMover>()!.Enabled);
         Assert.NotNull(car.GetComponent<Rigidbody>());
         Assert.True(hostage.ActiveSelf);
+        play.WaitForTheCameraBack();
         play.Host.RunSeconds(1);
         Assert.False(body);
 

@@ -45,7 +45,7 @@ public class Mission9Tests
         var robbers = Robbers(play);
         play.BringDown(robbers[0]);
         // The first shot sends the other two running.
-        play.Host.RunUntil(() => Time.TimeScale == 1f, 8, "the bullet camera handed back");
+        play.WaitForTheCameraBack();
         play.Host.RunSeconds(1.2);
         Assert.All(robbers.Skip(1), r => Assert.Equal(3f, r.GetComponent<BezierMover>()!.speed));
         Assert.Equal(10, General.score);

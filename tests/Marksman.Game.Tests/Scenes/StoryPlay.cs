@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marksman.Engine.Core;
 using Marksman.Engine.Hosting;
+using Marksman.Engine.Input;
 using Marksman.Engine.Physics;
 using Marksman.Engine.Timing;
 using Marksman.Game.Level;
@@ -58,6 +59,29 @@ public sealed class StoryPlay : IDisposable
     public static Vector3 Chest(GameObject person) => person.Transform.FindDeep("Chest")!.GetComponent<BoxCollider>()!.Bounds.Center + new Vector3(0f, 0.08f, 0f);
 
     /// <summary>
+    /// How far above the chest the eye sees a seated person through a car's window, as a marksman picks the
+    /// gap between the door and the roof: the lowest of a few points from chest to crown whose line of sight
+    /// meets the person first, or nothing when none does.
+    /// </summary>
+    public Vector3 RiseToTheGap(GameObject person)
+    {
+        var eye = Host.Scene.Get<FPSController>().FPSCamera!.Transform.Position;
+        var player = Host.Scene.FindWithTag("Player")!.Transform;
+        var health = person.GetComponent<DamageManager>();
+        var chest = Chest(person);
+        for (int i = 0; i <= 4; i++)
+        {
+            var point = Vector3.Lerp(chest, HeadOf(person), i / 4f);
+            var to = point - eye;
+            float length = to.Length();
+            var first = Physics.RaycastAll(eye, to / length, length + 0.5f)
+                .Where(h => !h.Transform.IsChildOf(player) && !h.Collider.IsTrigger).OrderBy(h => h.Distance).FirstOrDefault();
+            if (first.Collider?.GetComponentInParent<DamageManager>() == health) return point - chest;
+        }
+        return Vector3.Zero;
+    }
+
+    /// <summary>
     /// Where to lay the crosshair to hit a moving person's head: ahead of it by its speed over the round's
     /// flight and over by its drop, measured over the last frame as a marksman judges it.
     /// </summary>
@@ -87,7 +111,9 @@ public sealed class StoryPlay : IDisposable
         // As a player would, wait for the bullet camera to hand back and the bolt to chamber the next round.
         var rifle = Host.Scene.Get<GunHanddle>().CurrentGun!;
         Host.RunUntil(() => Time.TimeScale == 1f && rifle.GunState == Gun.Ready && rifle.AmmoIn > 0, 6, "the rifle ready");
-        // The kick of the bolt eases out of the view over a moment.
+        // A marksman holds his breath for the shot, which stills the scope's sway while he lays the crosshair.
+        Host.Input.HoldKey(Key.LeftShift);
+        // The kick of the bolt eases out of the view over a moment, and the sway with it.
         Host.RunSeconds(0.3);
         if (!rifle.Zooming)
         {
@@ -115,6 +141,7 @@ public sealed class StoryPlay : IDisposable
             // Leading costs nothing on someone standing still, and a walker or rider needs it.
             ShootAt(aim ?? (() => Lead(person)));
             Host.RunFrames(3);
+            Host.Input.ReleaseKey(Key.LeftShift);
             Host.RunUntil(() => health.IsDead || (Time.TimeScale == 1f && rifle.GunState == Gun.Ready && rifle.AmmoIn > 0), 30, "the shot played out");
             if (health.IsDead) return round;
         }
@@ -128,9 +155,16 @@ public sealed class StoryPlay : IDisposable
     public void WinAndCountUp()
     {
         ShootTheTarget();
-        Host.RunUntil(() => TargetHealth.IsDead, 3, $"the {TargetName} down");
+        // The round may fly in the bullet camera's stillest shot, near-frozen for seconds of real time.
+        Host.RunUntil(() => TargetHealth.IsDead, 15, $"the {TargetName} down");
         Host.RunUntil(() => Time.TimeScale == 0f, 30, "the reward counted up");
     }
+
+    /// <summary>
+    /// Waits out the bullet camera. Which of the rifle's shots it plays is drawn at random, and the stillest
+    /// holds the clock near zero for seconds of real time, so game-time checks wait for it to hand back.
+    /// </summary>
+    public void WaitForTheCameraBack() => Host.RunUntil(() => Time.TimeScale == 1f, 15, "the bullet camera handed back");
 
     public void WaitForTheFreeze() => Host.RunUntil(() => Time.TimeScale == 0f, 25, "the reward counted up");
 

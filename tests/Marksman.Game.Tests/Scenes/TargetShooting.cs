@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marksman.Engine.Core;
+using Marksman.Engine.Input;
 using Marksman.Engine.Physics;
 using Marksman.Engine.Timing;
 using Marksman.Game.Level;
@@ -24,7 +25,10 @@ public static class TargetShooting
         var host = play.Host;
         var rifle = host.Scene.Get<GunHanddle>().CurrentGun!;
         host.RunUntil(() => Time.TimeScale == 1f && rifle.GunState == Gun.Ready && rifle.AmmoIn > 0, 8, "the rifle ready");
-        if (!rifle.Zooming)
+        // Breath held for the shot, so the scope's sway does not move the crosshair off while it is laid.
+        host.Input.HoldKey(Key.LeftShift);
+        if (rifle.Zooming) host.RunSeconds(0.3);
+        else
         {
             host.Input.Tap("Zoom");
             host.RunSeconds(0.5);
@@ -49,6 +53,8 @@ public static class TargetShooting
         for (int shot = 1; shot <= rounds; shot++)
         {
             play.FireAt(person);
+            play.Host.RunFrames(3);
+            play.Host.Input.ReleaseKey(Key.LeftShift);
             int frames = 0;
             while (!health.IsDead && frames++ < 240) play.Host.RunFrames(1);
             if (health.IsDead) return shot;

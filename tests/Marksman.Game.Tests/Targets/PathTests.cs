@@ -77,6 +77,25 @@ public class PathTests
         }
     }
 
+    [Theory]
+    [InlineData(0.01f, 12f)]
+    [InlineData(0.02f, 1.5f)]
+    [InlineData(0.5f, 12f)]
+    public void InSlowMotionAMoverOnALongRoadKeepsToItsSpeedInGameTime(float timeScale, float speed)
+    {
+        using var fx = new LevelFixture(3);
+        var mover = Walker(Loop(new Vector3(0, 0, 0), new Vector3(400, 0, 0), new Vector3(400, 0, 400), new Vector3(0, 0, 400)), speed, Vector3.Zero);
+        fx.Host.RunFrames(2);
+        // The bullet camera holds the clock slowed as it does over a shot.
+        fx.Host.Scene.Get<Game.Ballistics.AS_ActionCamera>().SlowmotionNow(timeScale, 60f);
+        var start = mover.Transform.Position;
+        double began = fx.Host.World.Clock.GameTime;
+        fx.Host.RunFrames(120);
+        Assert.Equal(timeScale, Engine.Timing.Time.TimeScale);
+        float expected = speed * (float)(fx.Host.World.Clock.GameTime - began);
+        Assert.InRange(Vector3.Distance(start, mover.Transform.Position), expected * 0.95f, expected * 1.05f);
+    }
+
     [Fact]
     public void OneWaypointHoldsTheMoverOnItFacingTheIdentity()
     {
