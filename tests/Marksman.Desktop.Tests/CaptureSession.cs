@@ -2,6 +2,7 @@ using Marksman.Desktop.Tests.Window;
 using Marksman.Desktop.Window;
 using Marksman.Engine.Core;
 using Marksman.Engine.Rendering;
+using Marksman.Engine.Timing;
 using Marksman.Game;
 using Marksman.Game.Level;
 using Marksman.Game.Progress;
@@ -42,8 +43,10 @@ internal sealed class CaptureSession : IDisposable
     public void RunUntil(Func<bool> condition, string what, int frames = 3000)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        for (int i = 0; !condition() && (i < frames || clock.Elapsed < MaxWait); i++) Host.RunFrame();
-        Assert.True(condition(), $"never got to: {what}");
+        int run = 0;
+        for (; !condition() && (run < frames || clock.Elapsed < MaxWait); run++) Host.RunFrame();
+        Assert.True(condition(), FormattableString.Invariant(
+            $"never got to: {what} ({run} frames in {clock.Elapsed.TotalSeconds:0} s; game time {Time.GameTime:0.0} s at time scale {Time.TimeScale})"));
     }
 
     private static readonly TimeSpan MaxWait = TimeSpan.FromMinutes(2);

@@ -94,6 +94,8 @@ public sealed class BulletCameraCaptureTests
         var world = session.World;
         var handler = world.FindObjectOfType<GunHanddle>()!;
         var look = world.FindObjectOfType<FPSController>()!;
+        // The marksman holds his breath: the scope's sway would carry the crosshair off a distant head.
+        look.Noise = false;
         var view = handler.FPScamera!;
         float speed = RifleTuning.From(RifleStats.Shop[handler.GunIndex]).MuzzleVelocity;
         float flight = Vector3.Distance(point, view.Transform.Position) / speed;

@@ -75,6 +75,8 @@ public sealed class StoryCaptureTests
     private static void Aim(CaptureSession session, GunHanddle handler, GameObject target, int frames)
     {
         var look = session.World.FindObjectOfType<FPSController>()!;
+        // The marksman holds his breath: the scope's sway would carry the crosshair off a distant head.
+        look.Noise = false;
         var view = handler.FPScamera!;
         float speed = RifleTuning.From(RifleStats.Shop[handler.GunIndex]).MuzzleVelocity;
         var head = target.Transform.FindDeep("Head")!;

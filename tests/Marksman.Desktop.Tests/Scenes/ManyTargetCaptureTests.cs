@@ -36,6 +36,8 @@ public sealed class ManyTargetCaptureTests
 
         var handler = world.FindObjectOfType<GunHanddle>()!;
         var look = world.FindObjectOfType<FPSController>()!;
+        // The marksman holds his breath: the scope's sway would carry the crosshair off a distant head.
+        look.Noise = false;
         var view = handler.FPScamera!;
         var gun = handler.CurrentGun!;
         var cam = world.FindObjectOfType<AS_ActionCamera>()!;

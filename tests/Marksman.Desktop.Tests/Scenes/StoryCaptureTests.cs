@@ -40,6 +40,8 @@ public sealed class StoryCaptureTests
         var target = world.FindByName(targetName)!;
         var handler = world.FindObjectOfType<GunHanddle>()!;
         var look = world.FindObjectOfType<FPSController>()!;
+        // The marksman holds his breath: the scope's sway would carry the crosshair off a distant head.
+        look.Noise = false;
         var view = handler.FPScamera!;
         var gun = handler.CurrentGun!;
         gun.Zooming = true;

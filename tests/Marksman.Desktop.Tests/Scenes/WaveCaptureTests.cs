@@ -30,6 +30,8 @@ public sealed class WaveCaptureTests
 
         var handler = world.FindObjectOfType<GunHanddle>()!;
         var aim = world.FindObjectOfType<FPSController>()!;
+        // The marksman holds his breath: the scope's sway would carry the crosshair off a distant head.
+        aim.Noise = false;
         var view = handler.FPScamera!;
         var gun = handler.CurrentGun!;
         var cam = world.FindObjectOfType<AS_ActionCamera>()!;
@@ -63,7 +65,7 @@ public sealed class WaveCaptureTests
                 }
             }
         }
-        Assert.True(GuiScript.completed, $"completed at {General.score}");
+        Assert.True(GuiScript.completed, $"completed at {General.score} with health {PlayerHealth.health}");
         session.RunUntil(() => Time.TimeScale == 0f, "the reward counted up");
         session.Run(3);
         session.Capture($"{name}-complete.png");
