@@ -54,7 +54,8 @@ public class AttackTests
     public void AnAttackerWithRange30RunsOnAt30AndAHalfAndStopsAndFiresAt30(float range, bool fires, string clip)
     {
         using var fx = new LevelFixture(Street);
-        var attacker = Attacker(fx, range);
+        // Out of reach while it starts: its own reach is drawn between 28 and 33, and it would fire at once.
+        var attacker = Attacker(fx, 60f);
         attacker.bullet = s_blank;
         Rooted(attacker);
         fx.Host.RunSeconds(1);
