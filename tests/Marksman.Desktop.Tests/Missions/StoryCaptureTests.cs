@@ -25,6 +25,7 @@ public sealed class StoryCaptureTests
     [InlineData(23, 4)]
     [InlineData(12, 55)]
     [InlineData(13, 2)]
+    [InlineData(15, 22)]
     public void TheMissionPlaysFromTheFlyInToTheCompletePanel(int scene, int waitSeconds)
     {
         using var session = new CaptureSession(scene, "marksman-story-captures");
@@ -47,6 +48,7 @@ public sealed class StoryCaptureTests
         session.Capture($"scene{scene}-3-scope.png");
 
         var view = handler.FPScamera!;
+        var struck = enemy.GetComponent<DamageManager>()!;
         Aim(session, handler, enemy, 3);
         handler.Shoot();
         bool tookOver = false;
@@ -61,6 +63,7 @@ public sealed class StoryCaptureTests
             }
         }
         Assert.True(tookOver, "the bullet camera took the screen");
+        Assert.True(struck.IsDead, "the shot did not bring the main target down");
 
         // The rest of the targets fall to the damage they would take, so the contract completes.
         foreach (var target in session.World.FindObjectsOfType<DamageManager>())
@@ -71,7 +74,10 @@ public sealed class StoryCaptureTests
         Assert.True(GuiScript.Instance!.CompleteUI!.ActiveSelf);
     }
 
-    /// <summary>Turns the view onto the target's head, leading it by its motion over the round's flight and allowing for drop.</summary>
+    /// <summary>
+    /// Turns the view onto the target's head or, when the head is hidden (a seated man under his car's roof),
+    /// onto the gap he shows through the window, leading it by its motion over the round's flight and allowing for drop.
+    /// </summary>
     private static void Aim(CaptureSession session, GunHanddle handler, GameObject target, int frames)
     {
         var look = session.World.FindObjectOfType<FPSController>()!;
@@ -87,12 +93,39 @@ public sealed class StoryCaptureTests
             var velocity = (now - last) / MathF.Max(Time.DeltaTime, 1e-4f);
             last = now;
             float flight = Vector3.Distance(now, view.Transform.Position) / speed;
-            var aim = now + new Vector3(0f, 0.1f, 0f) + velocity * flight + new Vector3(0f, 0.5f * -Physics.Gravity.Y * flight * flight, 0f);
+            var aim = InSight(view.Transform.Position, target) + velocity * flight + new Vector3(0f, 0.5f * -Physics.Gravity.Y * flight * flight, 0f);
             var want = Vector3.Normalize(aim - view.Transform.Position);
             var have = view.Transform.Forward;
             var error = new Vector2(MathF.Atan2(want.X, want.Z) - MathF.Atan2(have.X, have.Z), MathF.Asin(want.Y) - MathF.Asin(have.Y)) * MathEx.Rad2Deg;
             look.Aim(error / look.MouseTurnPerUnit());
             session.Run(1);
         }
+    }
+
+    /// <summary>
+    /// The head when the eye sees it; otherwise, as a marksman picks the gap between a car's door and its roof,
+    /// the lowest of a few points from high on the chest up to the head whose line of sight meets the target first.
+    /// </summary>
+    private static Vector3 InSight(Vector3 eye, GameObject target)
+    {
+        var head = target.Transform.FindDeep("Head")!.Position + new Vector3(0f, 0.1f, 0f);
+        if (Meets(eye, head, target)) return head;
+        var chest = target.Transform.FindDeep("Chest")!.GetComponent<BoxCollider>()!.Bounds.Center + new Vector3(0f, 0.08f, 0f);
+        for (int i = 0; i < 4; i++)
+        {
+            var point = Vector3.Lerp(chest, head, i / 4f);
+            if (Meets(eye, point, target)) return point;
+        }
+        return head;
+    }
+
+    private static bool Meets(Vector3 eye, Vector3 point, GameObject target)
+    {
+        var to = point - eye;
+        float length = to.Length();
+        var player = GameObject.FindWithTag("Player")!.Transform;
+        var first = Physics.RaycastAll(eye, to / length, length + 0.5f)
+            .Where(h => !h.Transform.IsChildOf(player) && !h.Collider.IsTrigger).OrderBy(h => h.Distance).FirstOrDefault();
+        return first.Collider is not null && first.Transform.IsChildOf(target.Transform);
     }
 }

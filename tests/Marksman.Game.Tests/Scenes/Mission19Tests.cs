@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marksman.Engine.Physics;
+using Marksman.Game.Content.City;
 using Marksman.Game.Content.Scenes;
 using Marksman.Game.Level;
 using Marksman.Game.Missions;
@@ -16,7 +17,28 @@ public class Mission19Tests
         play.Host.RunUntil(() => mission.once, 60, "the terrorist in the car");
 
     [Fact]
-    public void HeWalksOutToTheParkedCarTheScriptSitsOnAMissionControlObjectAndOnlyHeScores()
+    public void HeWalksOutOfTheWarehouseYardByItsGateToTheParkedCar()
+    {
+        using var play = Play();
+        var mission = play.Host.Scene.Get<Level14First>();
+        var terrorist = play.Target;
+        var gate = play.Find("Warehouse gate").Transform.Position;
+        var streets = new StreetNetwork(Districts.DocksGrid);
+        Assert.True(StoryPlay.OverABlock(streets, terrorist.Transform.Position), "he does not start in the yard");
+        Assert.False(StoryPlay.OverABlock(streets, mission.car!.Transform.Position), "the car is not parked in the street");
+        // Out through the gateway, not through the fence beside it.
+        float nearest = float.MaxValue;
+        play.Host.RunUntil(() =>
+        {
+            var off = terrorist.Transform.Position - gate;
+            nearest = MathF.Min(nearest, new Vector2(off.X, off.Z).Length());
+            return mission.once;
+        }, 60, "the terrorist in the car");
+        Assert.InRange(nearest, 0f, 1f);
+    }
+
+    [Fact]
+    public void TheCarWaitsForHimTheScriptSitsOnAMissionControlObjectAndOnlyHeScores()
     {
         using var play = Play();
         var mission = play.Host.Scene.Get<Level14First>();

@@ -133,8 +133,10 @@ public static partial class Districts
         BlockSize = new Vector2(46f, 62f),
     };
 
-    /// <summary>The warehouse's door on the street's east pavement, below the perch across the way.</summary>
-    public static readonly StreetPoint Mission19Door = new(2, 1, BlockSide.West, 0.3f, 1.2f);
+    /// <summary>
+    /// The warehouse yard's gate on the street's east pavement, up the street from the perch, in line with the shed's south roller door.
+    /// </summary>
+    public static readonly StreetPoint Mission19Yard = new(2, 1, BlockSide.West, 0.38f);
 
     /// <summary>A heavy grey afternoon before rain: low flat light, a dull sky, the haze close in.</summary>
     public static readonly Atmosphere FlatStorm = Atmosphere.Overcast with
@@ -149,9 +151,10 @@ public static partial class Districts
     };
 
     /// <summary>
-    /// Mission 19, "No Way Out": a quarter of low warehouses under a storm sky, seen from an office roof across
-    /// the street. A terrorist walks out of the warehouse door and up the pavement to the car parked for him,
-    /// gets in at the wheel and drives off north up the street.
+    /// Mission 19, "No Way Out": a quarter of low sheds and stores under a storm sky, seen side on from an
+    /// office roof across the street from a fenced warehouse yard. A terrorist comes out of the shed's roller
+    /// door, crosses the yard among the containers, leaves by the gate and walks up the pavement to the car
+    /// parked for him, gets in at the wheel and drives off north up the street.
     /// </summary>
     public static readonly District Mission19 = new()
     {
@@ -160,10 +163,12 @@ public static partial class Districts
         Heights = new BlockHeights { Min = 7f, Max = 16f, Downtown = new Vector2(-200f, -200f), Spread = 120f },
         Walls = [new(150, 154, 150), new(124, 118, 110), new(170, 160, 140), new(110, 120, 128), new(140, 100, 80)],
         Air = FlatStorm,
-        Perch = new PerchSpot(new StreetPoint(1, 1, BlockSide.East, 0.2f), 14f, 90f),
+        // On the corner across the cross street, looking up the street: far enough off that the parapet hides
+        // neither the yard on the right nor the car at the kerb beyond its gate.
+        Perch = new PerchSpot(new StreetPoint(1, 0, BlockSide.North, 0.9f), 14f, 20f),
         Landmarks =
         [
-            new Landmark(LandmarkKind.Doorway, Mission19Door),
+            new Landmark(LandmarkKind.WarehouseYard, Mission19Yard),
             new Landmark(LandmarkKind.Billboard, new StreetPoint(2, 2, BlockSide.West, 0.3f)),
         ],
         ParkedCars = 0.15f,

@@ -31,6 +31,12 @@ public static class WarehouseYard
     /// <summary>How deep the shed is, as a share of the block's depth from its street side.</summary>
     private const float ShedShare = 0.36f;
 
+    /// <summary>The two roller doors stand this share of the shed's width either side of its middle.</summary>
+    private const float RollerDoorShare = 0.22f;
+
+    /// <summary>How far the loading dock runs out into the yard from the shed's front.</summary>
+    private const float DockDepth = 3f;
+
     /// <summary>Where the fence stands, in from the kerb: on the pavement's inner edge, where the building fronts would be.</summary>
     private static readonly float FenceInset = CityBlockBuilder.SidewalkWidth + 0.2f;
 
@@ -65,10 +71,21 @@ public static class WarehouseYard
         return [.. spots.Take(Math.Clamp(count, 0, spots.Length)).Select(s => f.At(f.GateAlong + s.a * f.Width, f.Front - 4f - s.o * (f.Front - f.ShedFront - 8f)))];
     }
 
+    /// <summary>
+    /// At the foot of the loading dock below the roller door nearer the gate of the yard at <paramref name="at"/>:
+    /// where someone coming out of the shed steps down into the yard.
+    /// </summary>
+    public static Vector3 Doorstep(StreetNetwork net, StreetPoint at)
+    {
+        var f = Frame.Of(net, at);
+        float door = f.ShedWidth * RollerDoorShare;
+        return f.At(f.GateAlong < 0f ? -door : door, f.ShedFront + DockDepth + 0.6f);
+    }
+
     private static void Shed(CityBlockBuilder blocks, CityKit kit, Frame f)
     {
         var centre = f.At(0f, (f.ShedFront + f.Back) * 0.5f);
-        float depth = f.ShedFront - f.Back, width = f.Width - 4f;
+        float depth = f.ShedFront - f.Back, width = f.ShedWidth;
         var shed = blocks.Prop("Warehouse", kit.BoxOf(Cladding), kit.Plain, centre, new Vector3(width, ShedHeight, depth), yaw: f.Yaw);
         CityBlockBuilder.Solid(shed, new Vector3(0f, 0.5f, 0f), Vector3.One, metal: true);
         // A shallow ridge, the eaves' trim and the corrugation's ribs, so it reads as a shed and not a block of flats.
@@ -77,13 +94,13 @@ public static class WarehouseYard
         var trim = CityBlockBuilder.Darker(Cladding, 0.7f);
         for (float a = -width * 0.5f + 2f; a < width * 0.5f; a += 4f)
             CityBlockBuilder.Detail(blocks.Prop("Rib", kit.BoxOf(trim), kit.Plain, f.At(a, f.ShedFront + 0.05f), new Vector3(0.25f, ShedHeight, 0.12f), yaw: f.Yaw));
-        foreach (float a in new[] { -width * 0.22f, width * 0.22f })
+        foreach (float a in new[] { -width * RollerDoorShare, width * RollerDoorShare })
         {
             blocks.Prop("Roller door", kit.BoxOf(Shutter), kit.Plain, f.At(a, f.ShedFront + 0.1f), new Vector3(6f, 5.2f, 0.2f), yaw: f.Yaw);
             blocks.Prop("Door lintel", kit.BoxOf(trim), kit.Plain, f.At(a, f.ShedFront + 0.2f) + Vector3.UnitY * 5.2f, new Vector3(6.6f, 0.5f, 0.4f), yaw: f.Yaw);
         }
         blocks.Prop("Warehouse sign", kit.BoxOf(SignGlow), kit.Glow, f.At(0f, f.ShedFront + 0.15f) + Vector3.UnitY * 7.2f, new Vector3(9f, 1.3f, 0.15f), yaw: f.Yaw);
-        blocks.Prop("Loading dock", kit.BoxOf(Concrete), kit.Plain, f.At(0f, f.ShedFront + 1.5f), new Vector3(width * 0.8f, 0.9f, 3f), yaw: f.Yaw);
+        blocks.Prop("Loading dock", kit.BoxOf(Concrete), kit.Plain, f.At(0f, f.ShedFront + DockDepth * 0.5f), new Vector3(width * 0.8f, 0.9f, DockDepth), yaw: f.Yaw);
     }
 
     /// <summary>The fence along the street, broken by the gate, and back down both sides to the shed.</summary>
@@ -154,6 +171,9 @@ public static class WarehouseYard
     private readonly record struct Frame(Vector3 Centre, Vector3 Along, Vector3 Outward, float Width, float Front, float ShedFront, float Back, float GateAlong, float Yaw)
     {
         public Vector3 At(float along, float outward) => Centre + Along * along + Outward * outward;
+
+        /// <summary>The shed stands a little in from the fence on both sides.</summary>
+        public float ShedWidth => Width - 4f;
 
         public static Frame Of(StreetNetwork net, StreetPoint at)
         {

@@ -12,9 +12,10 @@ using Marksman.Game.Targets;
 namespace Marksman.Game.Content.Scenes;
 
 /// <summary>
-/// Mission 19, "No Way Out": under a storm sky a terrorist walks out of a warehouse and up the pavement to the
-/// car waiting for him at the kerb, gets in at the wheel by the open window and drives off up the street. He may
-/// fall on the pavement or in his seat; his body rides on with the car.
+/// Mission 19, "No Way Out": under a storm sky a terrorist comes out of a warehouse's roller door, crosses its
+/// yard, leaves by the gate and walks up the pavement to the car waiting for him at the kerb, gets in at the
+/// wheel by the open window and drives off up the street. He may fall in the yard, on the pavement or in his
+/// seat; his body rides on with the car.
 /// </summary>
 public sealed class Mission19Scene : Scene
 {
@@ -22,10 +23,10 @@ public sealed class Mission19Scene : Scene
 
     public const int Bystanders = 8;
 
-    /// <summary>How far up the kerb from the warehouse door the car waits.</summary>
+    /// <summary>How far up the kerb from the yard's gate the car waits.</summary>
     public const float CarWaitsAhead = 18f;
 
-    /// <summary>His unhurried pace from the door to the car.</summary>
+    /// <summary>His unhurried pace from the shed to the car.</summary>
     public const float WalkSpeed = 1.1f;
 
     /// <summary>How far out from the pavement's walking line the car waits and drives: the near lane.</summary>
@@ -37,19 +38,22 @@ public sealed class Mission19Scene : Scene
     {
         var city = DistrictBuilder.Build(Districts.Mission19);
         var level = LevelSetup.Build();
-        var door = city.Doorways[0].Transform.Position;
-        var outward = StreetNetwork.Outward(Districts.Mission19Door.Side);
-        var walkingLine = door + outward * Districts.Mission19Door.Inset;
-        // The street runs north (+z): the car waits up the kerb from the door, facing north.
+        var yard = Districts.Mission19Yard;
+        var gate = city.Doorways[0].Transform.Position;
+        var outward = StreetNetwork.Outward(yard.Side);
+        var walkingLine = city.Streets.Resolve(yard);
+        var doorstep = WarehouseYard.Doorstep(city.Streets, yard);
+        // The street runs north (+z): the car waits up the kerb from the gate, facing north.
         var ahead = new Vector3(0f, 0f, CarWaitsAhead);
         // He gets in at the driver's door, on the street side of the car, and drives himself off.
         var carpoint = Marker("carpoint", walkingLine + ahead + outward * (1.4f - Lane));
-        MissionStaging.Stand(level, city.Perch, carpoint.Transform.Position);
+        // The view opens between the shed's door and the car, over the way he will go.
+        MissionStaging.Stand(level, city.Perch, Vector3.Lerp(doorstep, carpoint.Transform.Position, 0.5f));
 
         var car = new VehicleBuilder(city.Kit.Plain).Car("Terrorist's car", new Color32(70, 74, 66), openWindows: true);
         car.Transform.Position = walkingLine + ahead + outward * (-Lane) + new Vector3(0f, 0f, -1.2f);
         car.Transform.Rotation = Quat.LookRotation(Vector3.UnitZ);
-        var lane = Districts.Mission19Door with { Inset = Lane };
+        var lane = yard with { Inset = Lane };
         Vector3[] path =
         [
             car.Transform.Position,
@@ -64,7 +68,12 @@ public sealed class Mission19Scene : Scene
         var endpoint = Marker("endpoint", path[^2]);
 
         var kerb = walkingLine + outward * 1.4f;
-        Vector3[] way = [door - outward * 3f, door, walkingLine, kerb + ahead + new Vector3(0f, 0f, 2.2f), carpoint.Transform.Position + new Vector3(0f, 0f, 1.6f)];
+        // From the foot of the loading dock straight across the open yard and out through the gate.
+        Vector3[] way =
+        [
+            doorstep, gate - outward * 2f, gate, walkingLine,
+            kerb + ahead + new Vector3(0f, 0f, 2.2f), carpoint.Transform.Position + new Vector3(0f, 0f, 1.6f),
+        ];
         var terrorist = Walkers.Walker(Outfit.Terrorist, 19, "Terrorist", way, WalkSpeed, CharacterClips.Walk).GameObject;
         terrorist.AddComponent<DamageManager>().deadbody = DeadBodies.For(Outfit.Terrorist, 19);
         level.Station.Enemy = terrorist;
