@@ -7,7 +7,8 @@ namespace Marksman.Game.Targets;
 /// <summary>
 /// Moves its object round a closed loop of waypoints on a smooth curve at <see cref="speed"/>, facing along
 /// the path. Each frame it searches up to one segment ahead for the point one step away. Waypoints are
-/// read afresh on every evaluation, so markers moved in play reshape the path at once.
+/// read afresh on every evaluation, so markers moved in play reshape the path at once. A vehicle's
+/// <see cref="Drivetrain"/> on the same object eases the speed it is given; people on foot keep to it exactly.
 /// </summary>
 public class BezierMover : Behaviour
 {
@@ -23,9 +24,12 @@ public class BezierMover : Behaviour
 
     private GameObject? _containerSeen;
     private AIWayPoints? _path;
+    private Drivetrain? _drivetrain;
 
     /// <summary>The path parameter: whole part the segment, fraction the way along it.</summary>
     public float PathTime => time;
+
+    protected override void Start() => _drivetrain = GetComponent<Drivetrain>();
 
     protected override void Update() => Move();
 
@@ -36,12 +40,14 @@ public class BezierMover : Behaviour
         return (v * v * v * p0) + (3f * u * v * v * p1) + (3f * u * u * v * p2) + (u * u * u * p3);
     }
 
-    private void Move()
+    private void Move() => Advance((_drivetrain is { Enabled: true } drive ? drive.Drive(speed) : speed) * Time.DeltaTime);
+
+    /// <summary>Takes the object <paramref name="step"/> further along its path, whether the mover is on or not.</summary>
+    internal void Advance(float step)
     {
         var points = Waypoints();
         if (points is null || points.Count == 0) return;
 
-        float step = speed * Time.DeltaTime;
         float goal = step * step;
         var here = Transform.Position;
         float lo = time, hi = time + Bracket(points, here, goal), mid = (lo + hi) * 0.5f;
@@ -72,6 +78,14 @@ public class BezierMover : Behaviour
         if (narrow >= 1f / 64f || goal == 0f) return 1f;
         // Only a bracket the step still fits in will do; on a sharp bend the pace can mislead.
         return Vector3.DistanceSquared(here, Plot(points, time + narrow)) > goal ? narrow : 1f;
+    }
+
+    /// <summary>The path's point <paramref name="ahead"/> of path parameter beyond the object's place on it; false without a path.</summary>
+    internal bool PointAhead(float ahead, out Vector3 point)
+    {
+        var points = Waypoints();
+        point = points is { Count: > 0 } ? Plot(points, time + ahead) : default;
+        return points is { Count: > 0 };
     }
 
     private List<Transform>? Waypoints()

@@ -4,7 +4,10 @@ using Marksman.Game.Level;
 
 namespace Marksman.Game.Targets;
 
-/// <summary>A motorbike on its path with turning wheels; once the level's score reaches 10 it leaves the path and falls.</summary>
+/// <summary>
+/// A vehicle on its path with turning wheels; once the level's score reaches 10 it leaves the path and is
+/// handed to physics, going on at the speed it had so it rolls to a stop on the street rather than halting dead.
+/// </summary>
 public class Bike : Behaviour
 {
     public const int FallScore = 10;
@@ -24,7 +27,20 @@ public class Bike : Behaviour
         if (General.score < FallScore || bike == null) return;
 
         if (bike.GetComponent<BezierMover>() is { } mover) mover.Enabled = false;
-        var body = bike.GetComponent<Rigidbody>() ?? bike.AddComponent<Rigidbody>();
+        var body = bike.GetComponent<Rigidbody>() ?? HandOver(bike);
         body.UseGravity = true;
+    }
+
+    private static Rigidbody HandOver(GameObject vehicle)
+    {
+        var body = vehicle.AddComponent<Rigidbody>();
+        if (vehicle.GetComponent<Drivetrain>() is { } drive)
+        {
+            body.Mass = drive.mass;
+            body.Velocity = drive.Velocity;
+            // Physics has it now: the drivetrain must not roll it on along the road as well.
+            drive.Enabled = false;
+        }
+        return body;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marksman.Engine.Core;
+using Marksman.Engine.Physics;
 using Marksman.Engine.Services;
 using Marksman.Game.Level;
 
@@ -18,6 +19,7 @@ public class DamageManager : Behaviour
     public Prefab[] deadbody = [];
     public int hp = 100;
     private float distancedamage;
+    /// <summary>The vehicle the character rides, if any; in the car scenes the dead body rides on with it.</summary>
     public GameObject? car;
     public GameObject? ragdog;
 
@@ -72,6 +74,7 @@ public class DamageManager : Behaviour
     private void LeaveBody(Prefab template)
     {
         var body = template.Instantiate(Transform.Position, Transform.Rotation);
+        if (car != null) RideOn(body, car);
         bool onCar = Array.IndexOf(s_carScenes, SceneManager.ActiveSceneIndex) >= 0;
         if (onCar)
         {
@@ -82,6 +85,30 @@ public class DamageManager : Behaviour
         CopyTransformsRecurse(Transform, body);
         Destroy(body, onCar ? 0.5f : 5f);
     }
+
+    /// <summary>
+    /// A rider's dead body starts where he sat, inside the vehicle's shell and going at its speed. Born at rest,
+    /// the moving shell would strike it from behind and throw the two apart, flinging the vehicle into the air;
+    /// so it carries on at the vehicle's speed, and nothing of the vehicle (nor of the people still in it)
+    /// touches any part of it.
+    /// </summary>
+    private static void RideOn(GameObject body, GameObject vehicle)
+    {
+        var limbs = body.GetComponentsInChildren<Collider>();
+        foreach (var part in vehicle.GetComponentsInChildren<Collider>())
+        {
+            if (part.Transform.IsChildOf(body.Transform)) continue;
+            foreach (var limb in limbs) Physics.IgnoreCollision(limb, part);
+        }
+        var velocity = VelocityOf(vehicle);
+        foreach (var bone in body.GetComponentsInChildren<Rigidbody>()) bone.AddForce(velocity, ForceMode.VelocityChange);
+    }
+
+    /// <summary>How fast a vehicle is going: under physics once it has been handed over, along its road before.</summary>
+    private static Vector3 VelocityOf(GameObject vehicle) =>
+        vehicle.GetComponent<Rigidbody>() is { IsKinematic: false } free ? free.Velocity
+        : vehicle.GetComponent<Drivetrain>() is { Enabled: true } drive ? drive.Velocity
+        : Vector3.Zero;
 
     /// <summary>Scores the kill and asks the level controller whether the mission is now complete.</summary>
     public virtual void AfterDead(int suffix)

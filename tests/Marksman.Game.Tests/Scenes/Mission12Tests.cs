@@ -30,14 +30,20 @@ public class Mission12Tests
         play.Host.RunFrames(2);
         Assert.Equal(10, General.score);
         Assert.False(GuiScript.completed);
-        // His dead body rides on in the car, which leaves its road and comes to rest on the street.
+        // His dead body rides on in the car, which leaves its road, rolls on a little and comes to rest upright
+        // on the street, where the driver is a sitting target.
         Assert.Same(car, passenger.GetComponent<DamageManager>()!.ragdog!.Transform.Parent!.GameObject);
         Assert.False(car.GetComponent<BezierMover>()!.Enabled);
         Assert.True(car.GetComponent<Rigidbody>()!.UseGravity);
-
+        var shot = car.Transform.Position;
+        play.WaitForTheCameraBack();
+        play.Host.RunSeconds(3);
         var stopped = car.Transform.Position;
-        play.Host.RunSeconds(2);
-        Assert.True(Vector3.Distance(stopped, car.Transform.Position) < 0.1f, "the car stays put");
+        play.Host.RunSeconds(1);
+        Assert.True(Vector3.Distance(stopped, car.Transform.Position) < 0.01f, "the car is still rolling");
+        Assert.InRange(Vector3.Distance(shot, stopped), 0f, 4f);
+        Assert.InRange(stopped.Y, -0.05f, 0.05f);
+        Assert.True(car.Transform.Up.Y > 0.995f, "the car is tipped over");
         play.Kill(driver, () => StoryPlay.Chest(driver));
         Assert.Equal(20, General.score);
         // The car's script raises the goal at its next look, once the bullet time has run out.

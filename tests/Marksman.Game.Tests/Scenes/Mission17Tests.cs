@@ -72,8 +72,12 @@ public class Mission17Tests
         var mission = play.Host.Scene.Get<Level12>();
         WaitForHimToStepOut(play);
         Assert.False(mission.Dummy!.ActiveSelf);
-        var parked = mission.car!.Transform.Position;
-        Assert.InRange(Vector3.Distance(parked, play.Target.Transform.Position), 0.5f, 3f);
+        var pulledUp = mission.car!.Transform.Position;
+        Assert.InRange(Vector3.Distance(pulledUp, play.Target.Transform.Position), 0.5f, 3f);
+        // The driver brakes to a halt a little past the door's line, and the car stands there from then on.
+        play.Host.RunSeconds(1.5);
+        var parked = mission.car.Transform.Position;
+        Assert.InRange(Vector3.Distance(pulledUp, parked), 0.1f, 2f);
         Kill(play);
         Assert.Contains("Completed", play.Host.Log.Lines);
         Assert.Equal(1, play.Host.Prefs.GetInt("Level18"));

@@ -54,7 +54,8 @@ public class Mission3Tests
         Assert.False(play.Target.ActiveSelf);
         Assert.True(Vector3.Distance(play.Target.Transform.Position, play.Host.Scene.Get<Level02Walk>().Transform.Position) <= 3f);
         play.Host.RunUntil(() => play.Panel("FailUI").ActiveSelf, 1, "the fail panel");
-        play.Host.RunSeconds(2);
+        // It pulls away hard from the kerb: ten metres takes it a little over two seconds.
+        play.Host.RunSeconds(3);
         Assert.True(Vector3.Distance(parked, car.Transform.Position) > 10f, "the getaway car stayed put");
         Assert.Equal(0, play.Host.Prefs.GetInt("Level4"));
     }

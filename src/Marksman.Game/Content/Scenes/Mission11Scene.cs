@@ -30,7 +30,8 @@ public sealed class Mission11Scene : Scene
         var city = DistrictBuilder.Build(Districts.Mission11);
         var level = LevelSetup.Build();
         var walk = city.Routes[Districts.Mission11Woman];
-        var trail = city.Routes[Districts.Mission11Bike];
+        // His line runs out in the street: on the road, not at the pavement's height its points are given at.
+        Vector3[] trail = [.. city.Routes[Districts.Mission11Bike].Select(p => p with { Y = 0f })];
 
         // The one she is protected from is the only one who can score; she falls if shot, and pays nothing.
         Walkers.Walker(Outfit.CivilianWoman, 111, "Woman", walk, Pace, CharacterClips.Walk);
@@ -44,7 +45,9 @@ public sealed class Mission11Scene : Scene
         // His lap out in the street is the longer one: he rides it in the time she takes to walk hers.
         mover.speed = Pace * LoopLength(trail) / LoopLength(walk);
         var rider = Standers.Seated(Outfit.Biker, 112, "Rider", bike.Transform.Find(VehicleBuilder.RiderSeat)!, CharacterClips.Ride);
-        rider.AddComponent<DamageManager>().deadbody = DeadBodies.For(Outfit.Biker, 112);
+        var health = rider.AddComponent<DamageManager>();
+        health.deadbody = DeadBodies.For(Outfit.Biker, 112);
+        health.car = bike;
         level.Station.Enemy = rider;
 
         var wheels = bike.AddComponent<Bike>();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Marksman.Engine.Core;
-using Marksman.Engine.Physics;
 using Marksman.Game.Content.Characters;
 using Marksman.Game.Content.City;
 using Marksman.Game.Content.Interface;
@@ -47,9 +46,7 @@ public sealed class Mission12Scene : Scene
         };
         level.Station.Enemy = brothers[0];
 
-        // When the first brother falls the car leaves its road and stops where it is. Its body is kinematic:
-        // as a free body it would be flung off by the dead brother's limbs, which ride inside its hull.
-        car.AddComponent<Rigidbody>().IsKinematic = true;
+        // When the first brother falls the car leaves its road and rolls to a stop in the street.
         var wheels = car.AddComponent<Bike>();
         wheels.tire1 = car.Transform.Find("Wheel FL")!.GameObject;
         wheels.tire2 = car.Transform.Find("Wheel FR")!.GameObject;

@@ -38,7 +38,9 @@ public sealed class Mission6Scene : Scene
         mover.tangentLengths = 3f;
         mover.speed = RideSpeed;
         var thief = Standers.Seated(Outfit.Biker, 61, "Theif", bike.Transform.Find(VehicleBuilder.RiderSeat)!, CharacterClips.Ride);
-        thief.AddComponent<DamageManager>().deadbody = DeadBodies.For(Outfit.Biker, 61);
+        var health = thief.AddComponent<DamageManager>();
+        health.deadbody = DeadBodies.For(Outfit.Biker, 61);
+        health.car = bike;
         level.Station.Enemy = thief;
 
         var wheels = bike.AddComponent<Bike>();

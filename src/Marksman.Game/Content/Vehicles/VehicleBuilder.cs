@@ -2,6 +2,7 @@ using System.Numerics;
 using Marksman.Engine.Core;
 using Marksman.Engine.Physics;
 using Marksman.Engine.Rendering;
+using Marksman.Game.Targets;
 
 namespace Marksman.Game.Content.Vehicles;
 
@@ -12,7 +13,8 @@ namespace Marksman.Game.Content.Vehicles;
 /// named seat points where riders sit (a person's root on the point, playing the seated clip). Body colliders are
 /// tagged <see cref="SceneryTag"/>, so a bullet striking a car ends as on a wall; built with open windows, the panes
 /// have no collider and a shot through them reaches whoever sits inside. The body's collider reaches down to the
-/// road, so nothing that falls beside a car wedges into the gap beneath it.
+/// road, so nothing that falls beside a car wedges into the gap beneath it. Each carries a <see cref="Drivetrain"/>,
+/// so one set on a path mover pulls away, slows for bends and brakes to a halt as a vehicle does.
 /// </summary>
 public sealed class VehicleBuilder
 {
@@ -75,8 +77,7 @@ public sealed class VehicleBuilder
         b.AddBox(new Vector3(0f, 0.62f, 5.66f), new Vector3(2.4f, 0.3f, 0.16f), Trim);
         b.AddBox(new Vector3(0f, 0.62f, -5.66f), new Vector3(2.4f, 0.3f, 0.16f), Trim);
         b.AddBox(new Vector3(0f, 3.05f, 5.3f), new Vector3(1.8f, 0.22f, 0.1f), new Color32(250, 230, 120));
-        var root = new GameObject(name);
-        AddRenderer(root, b.ToMesh(name), _material);
+        var root = Root(name, b.ToMesh(name), 11000f);
         Wheels(root, _busWheel, BusWheelRadius, new Vector2(1.1f, 3.6f));
         Solid(root, Hull, new Vector3(0f, 1.75f, 0f), new Vector3(2.5f, 2.5f, 11.2f));
         return root;
@@ -102,8 +103,7 @@ public sealed class VehicleBuilder
         }
         b.AddBox(new Vector3(0f, 0.45f, 2.17f), new Vector3(1.84f, 0.22f, 0.1f), Trim, bottom: false);
         b.AddBox(new Vector3(0f, 0.45f, -2.17f), new Vector3(1.84f, 0.22f, 0.1f), Trim, bottom: false);
-        var root = new GameObject(name);
-        AddRenderer(root, b.ToMesh(name), _material);
+        var root = Root(name, b.ToMesh(name), 1300f);
         Panes(root, new Vector3(0f, 1.19f, -0.25f), new Vector3(1.54f, 0.5f, 1.98f));
         Wheels(root, _wheel, CarWheelRadius, new Vector2(0.82f, 1.35f));
         Seat(root, DriverSeat, new Vector3(-0.36f, 0.42f, 0.05f), openWindows);
@@ -111,7 +111,7 @@ public sealed class VehicleBuilder
         Seat(root, RearLeftSeat, new Vector3(-0.36f, 0.42f, -0.85f), openWindows);
         Seat(root, RearRightSeat, new Vector3(0.36f, 0.42f, -0.85f), openWindows);
         if (openWindows) AddRenderer(new GameObject("Steering wheel", root.Transform), _steering, _material);
-        Solid(root, Hull, new Vector3(0f, 0.49f, 0f), new Vector3(1.8f, 0.9f, 4.3f));
+        Solid(root, Hull, new Vector3(0f, 0.47f, 0f), new Vector3(1.8f, 0.94f, 4.3f));
         Solid(root, "Roof", new Vector3(0f, 1.47f, -0.25f), new Vector3(1.56f, 0.07f, 2.0f));
         if (!openWindows) Solid(root, "Cabin", new Vector3(0f, 1.19f, -0.25f), new Vector3(1.54f, 0.5f, 1.98f));
         return root;
@@ -149,13 +149,12 @@ public sealed class VehicleBuilder
         b.AddBox(new Vector3(0f, 0.42f, 2.42f), new Vector3(1.94f, 0.22f, 0.1f), Trim, bottom: false);
         b.AddBox(new Vector3(0f, 0.42f, -2.22f), new Vector3(1.94f, 0.22f, 0.1f), Trim, bottom: false);
         Face(b, new Vector3(0f, 1.45f, -2.201f), new Vector2(0.02f, 0.86f), Trim, back: true);
-        var root = new GameObject(name);
-        AddRenderer(root, b.ToMesh(name), _material);
+        var root = Root(name, b.ToMesh(name), 1900f);
         Panes(root, new Vector3(0f, 1.45f, 1.45f), new Vector3(1.84f, 0.8f, 0.7f), back: false);
         Wheels(root, _wheel, CarWheelRadius, new Vector2(0.86f, 1.5f));
         Seat(root, DriverSeat, new Vector3(-0.42f, 0.62f, 1.0f), openWindows);
         Seat(root, PassengerSeat, new Vector3(0.42f, 0.62f, 1.0f), openWindows);
-        Solid(root, Hull, new Vector3(0f, 0.525f, 0.1f), new Vector3(1.9f, 0.97f, 4.6f));
+        Solid(root, Hull, new Vector3(0f, 0.505f, 0.1f), new Vector3(1.9f, 1.01f, 4.6f));
         Solid(root, "Cargo", new Vector3(0f, 1.45f, -0.55f), new Vector3(1.9f, 0.9f, 3.3f));
         Solid(root, "Roof", new Vector3(0f, 1.87f, 1.45f), new Vector3(1.86f, 0.06f, 0.7f));
         if (!openWindows) Solid(root, "Cabin", new Vector3(0f, 1.45f, 1.45f), new Vector3(1.84f, 0.8f, 0.7f));
@@ -180,12 +179,21 @@ public sealed class VehicleBuilder
         b.Placement = Matrix4x4.Identity;
         b.AddBox(new Vector3(0f, 1.04f, 0.72f), new Vector3(0.7f, 0.04f, 0.04f), Trim);
         b.AddBox(new Vector3(0f, 0.94f, 0.8f), new Vector3(0.16f, 0.14f, 0.08f), Lamp);
-        var root = new GameObject(name);
-        AddRenderer(root, b.ToMesh(name), _material);
+        var root = Root(name, b.ToMesh(name), 190f);
         Tire(root, FrontTire, new Vector3(0f, BikeWheelRadius, 0.74f));
         Tire(root, RearTire, new Vector3(0f, BikeWheelRadius, -0.66f));
         Point(root, RiderSeat, new Vector3(0f, 0.84f, -0.2f));
         Solid(root, Hull, new Vector3(0f, 0.6f, 0.04f), new Vector3(0.34f, 0.56f, 1.9f));
+        // The tyres' slice down to the road: a bike left to physics stands on its wheels instead of sinking them into the street.
+        Solid(root, "Wheelbase", new Vector3(0f, 0.33f, 0.04f), new Vector3(0.08f, 0.66f, 2.02f));
+        return root;
+    }
+
+    private GameObject Root(string name, Mesh body, float mass)
+    {
+        var root = new GameObject(name);
+        AddRenderer(root, body, _material);
+        root.AddComponent<Drivetrain>().mass = mass;
         return root;
     }
 
