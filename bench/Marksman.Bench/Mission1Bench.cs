@@ -29,6 +29,8 @@ public sealed class Mission1Bench : IBenchmarkSuite
 
     public string Description => "a mission (scene 3 or the index given): headless frame cost (crowd, round in flight) and window frame rates unzoomed and at the deepest zoom";
 
+    private static long ShotBytes;
+
     private sealed record Row(string Label, double MedianMicroseconds, double MeanMicroseconds, double WorstMicroseconds, double BytesPerFrame, int Frames);
 
     public void Run(string[] args)
@@ -38,6 +40,8 @@ public sealed class Mission1Bench : IBenchmarkSuite
         Console.WriteLine($"| headless frame of scene {scene} (1/60 s step, physics included) | median µs | mean µs | worst µs | bytes per frame | frames |");
         Console.WriteLine("|---|---:|---:|---:|---:|---:|");
         foreach (var r in rows) Console.WriteLine($"| {r.Label} | {r.MedianMicroseconds:0} | {r.MeanMicroseconds:0} | {r.WorstMicroseconds:0} | {r.BytesPerFrame:0.#} | {r.Frames} |");
+        Console.WriteLine();
+        Console.WriteLine($"bytes per shot (second round: trigger, flight, bolt cycle and case, 2 s after the round is gone): {ShotBytes:N0}");
         Console.WriteLine();
 
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -83,9 +87,13 @@ public sealed class Mission1Bench : IBenchmarkSuite
             // once per program); the second shows the steady cost of a round in flight.
             var first = Shoot(host, "first round of the level in flight");
             host.RunFrames(120);
+            long before = GC.GetAllocatedBytesForCurrentThread();
             rows.Add(Shoot(host, "round in flight, crowd running"));
-            host.RunFrames(120);
+            // The bolt comes round and throws the case after the trigger; both belong to the shot.
+            var bolt = Time(host, "bolt cycle after the round", 120, () => true);
+            ShotBytes = GC.GetAllocatedBytesForCurrentThread() - before;
             rows.Add(Time(host, "crowd running, round gone", 600, () => true));
+            rows.Add(bolt);
             rows.Add(first);
         }
         try { Directory.Delete(dir, true); } catch (IOException) { }

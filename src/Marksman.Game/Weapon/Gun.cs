@@ -87,6 +87,11 @@ public class Gun : Behaviour
 
     private Animation? _animation;
 
+    // Cases a rifle keeps in play: one per bolt cycle, each in sight for five seconds, is at most four.
+    private const int ShellsKept = 4;
+    private readonly List<ShellDrop> _shells = new(ShellsKept);
+    private int _shellsThrown;
+
     /// <summary>Current fire-cycle state, 0 to 4.</summary>
     public int GunState => gunState;
 
@@ -170,15 +175,21 @@ public class Gun : Behaviour
         Destroy(bullet, LifeTimeBullet);
     }
 
-    private static void EjectShell(Prefab template, Transform port)
+    /// <summary>
+    /// Throws the next of the rifle's few cases, the oldest once all are made, so a shot builds no new
+    /// object (cases are parked out of sight after their life, long before a bolt comes round to them again).
+    /// </summary>
+    private void EjectShell(Prefab template, Transform port)
     {
-        var shell = template.Instantiate(port.Position, port.Rotation);
-        if (shell.GetComponent<Rigidbody>() is { } body)
+        int next = _shellsThrown++ % ShellsKept;
+        if (next == _shells.Count || !_shells[next])
         {
-            body.AddForce(port.Right * 2f);
-            body.AddTorque(Quat.ToEuler(Rng.Rotation) * 10f);
+            var made = template.Instantiate(port.Position, port.Rotation);
+            var drop = made.GetComponent<ShellDrop>() ?? made.AddComponent<ShellDrop>();
+            if (next == _shells.Count) _shells.Add(drop);
+            else _shells[next] = drop;
         }
-        Destroy(shell, 5f);
+        _shells[next].Throw(port);
     }
 
     /// <summary>Only in the ready state: throws away the chambered cartridge and the magazine, and asks for a reload.</summary>

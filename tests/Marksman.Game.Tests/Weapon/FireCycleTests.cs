@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marksman.Engine.Animation;
+using Marksman.Engine.Rendering;
 using Marksman.Game.Player;
 using Marksman.Game.Weapon;
 
@@ -261,5 +262,29 @@ public class FireCycleTests
         Assert.Equal(1, fx.Bullets);
         fx.Host.RunSeconds(0.1);
         Assert.Equal(0, fx.Bullets);
+    }
+
+    [Fact]
+    public void TheRifleThrowsItsFewCasesAgainFromThePortAndHidesEachAfterItsLife()
+    {
+        using var fx = RigFixture.Ready();
+        var gun = fx.Rifle;
+        var cases = () => fx.Host.World.Objects.Where(o => !o.IsDestroyed && o.Name == "Shell").Select(o => o.GetComponent<ShellDrop>()!).ToList();
+        for (int shot = 1; shot <= 6; shot++)
+        {
+            fx.RunUntilState(Gun.Ready);
+            gun.Shoot();
+            fx.Host.RunUntil(() => gun.boltout, 5, $"the case of shot {shot}");
+            Assert.Equal(Math.Min(shot, 4), cases().Count);
+        }
+        fx.Host.RunSeconds(5.1);
+        Assert.All(cases(), c => Assert.True(c.Parked && !c.GetComponent<MeshRenderer>()!.Enabled, "hidden after its life"));
+
+        fx.RunUntilState(Gun.Ready);
+        gun.Shoot();
+        fx.Host.RunUntil(() => gun.boltout, 5, "the case thrown again");
+        var thrown = Assert.Single(cases(), c => !c.Parked);
+        Assert.True(thrown.GetComponent<MeshRenderer>()!.Enabled);
+        Assert.InRange(Vector3.Distance(thrown.Transform.Position, gun.ShellSpawn!.Position), 0f, 0.3f);
     }
 }
