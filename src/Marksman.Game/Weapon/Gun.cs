@@ -90,7 +90,6 @@ public class Gun : Behaviour
     // Cases a rifle keeps in play: one per bolt cycle, each in sight for five seconds, is at most four.
     private const int ShellsKept = 4;
     private readonly List<ShellDrop> _shells = new(ShellsKept);
-    private int _shellsThrown;
 
     /// <summary>Current fire-cycle state, 0 to 4.</summary>
     public int GunState => gunState;
@@ -175,21 +174,31 @@ public class Gun : Behaviour
         Destroy(bullet, LifeTimeBullet);
     }
 
-    /// <summary>
-    /// Throws the next of the rifle's few cases, the oldest once all are made, so a shot builds no new
-    /// object (cases are parked out of sight after their life, long before a bolt comes round to them again).
-    /// </summary>
+    /// <summary>Throws one of the rifle's few cases, so after the first shots a shot builds no new object.</summary>
     private void EjectShell(Prefab template, Transform port)
     {
-        int next = _shellsThrown++ % ShellsKept;
-        if (next == _shells.Count || !_shells[next])
+        int slot = ShellSlot();
+        if (slot == _shells.Count) _shells.Add(MakeShell(template, port));
+        else if (!_shells[slot]) _shells[slot] = MakeShell(template, port);
+        _shells[slot].Throw(port);
+    }
+
+    /// <summary>A parked (or lost) case's place; a new place while the rifle has fewer than it keeps; else the case out longest.</summary>
+    private int ShellSlot()
+    {
+        int oldest = -1;
+        for (int i = 0; i < _shells.Count; i++)
         {
-            var made = template.Instantiate(port.Position, port.Rotation);
-            var drop = made.GetComponent<ShellDrop>() ?? made.AddComponent<ShellDrop>();
-            if (next == _shells.Count) _shells.Add(drop);
-            else _shells[next] = drop;
+            if (!_shells[i] || _shells[i].Parked) return i;
+            if (oldest < 0 || _shells[i].ThrownAt < _shells[oldest].ThrownAt) oldest = i;
         }
-        _shells[next].Throw(port);
+        return _shells.Count < ShellsKept ? _shells.Count : oldest;
+    }
+
+    private static ShellDrop MakeShell(Prefab template, Transform port)
+    {
+        var made = template.Instantiate(port.Position, port.Rotation);
+        return made.GetComponent<ShellDrop>() ?? made.AddComponent<ShellDrop>();
     }
 
     /// <summary>Only in the ready state: throws away the chambered cartridge and the magazine, and asks for a reload.</summary>

@@ -23,7 +23,6 @@ public class ShellDrop : Behaviour
     private AudioSource? audiosource;
     private MeshRenderer? _renderer;
     private Rigidbody? _body;
-    private float _parkAt = float.PositiveInfinity;
     public Prefab? ParticleHit;
     public AudioClip[] Sounds = [];
 
@@ -32,6 +31,9 @@ public class ShellDrop : Behaviour
 
     /// <summary>Out of sight until it is thrown again.</summary>
     public bool Parked { get; private set; }
+
+    /// <summary>Game time of the last throw; infinity before the first, so a case nobody threw never parks.</summary>
+    public float ThrownAt { get; private set; } = float.PositiveInfinity;
 
     protected override void Start()
     {
@@ -54,13 +56,13 @@ public class ShellDrop : Behaviour
             _body.AddTorque(Quat.ToEuler(Rng.Rotation) * 10f);
         }
         Parked = false;
-        _parkAt = Time.GameTime + LifeTime;
+        ThrownAt = Time.GameTime;
     }
 
     protected override void Update()
     {
         if (audiosource is not null) audiosource.Pitch = Time.TimeScale;
-        if (!Parked && Time.GameTime >= _parkAt) Park();
+        if (!Parked && Time.GameTime >= ThrownAt + LifeTime) Park();
     }
 
     private void Park()
