@@ -29,7 +29,7 @@ public sealed class Mission1Bench : IBenchmarkSuite
 
     public string Description => "a mission (scene 3 or the index given): headless frame cost (crowd, round in flight) and window frame rates unzoomed and at the deepest zoom";
 
-    // The bytes of the frames up to the round's appearance, and of the whole second shot.
+    // The bytes of the frames up to the round's appearance, and of the whole third shot.
     private static double s_firing, s_shotBytes;
 
     private sealed record Row(string Label, double MedianMicroseconds, double MeanMicroseconds, double WorstMicroseconds, double BytesPerFrame, int Frames);
@@ -42,7 +42,7 @@ public sealed class Mission1Bench : IBenchmarkSuite
         Console.WriteLine("|---|---:|---:|---:|---:|---:|");
         foreach (var r in rows) Console.WriteLine($"| {r.Label} | {r.MedianMicroseconds:0} | {r.MeanMicroseconds:0} | {r.WorstMicroseconds:0} | {r.BytesPerFrame:0.#} | {r.Frames} |");
         Console.WriteLine();
-        Console.WriteLine($"bytes per shot (second round, from the trigger: flight, bolt cycle and case, 2 s after the round is gone): {s_shotBytes:N0}");
+        Console.WriteLine($"bytes per shot (third round, 10 s after the second, from the trigger: flight, bolt cycle and case, 2 s after the round is gone): {s_shotBytes:N0}");
         Console.WriteLine();
 
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -88,14 +88,17 @@ public sealed class Mission1Bench : IBenchmarkSuite
             // once per program); the second shows the steady cost of a round in flight.
             var first = Shoot(host, "first round of the level in flight");
             host.RunFrames(120);
-            var second = Shoot(host, "round in flight, crowd running");
-            rows.Add(second);
-            // The bolt comes round and throws the case after the trigger; both belong to the shot.
+            rows.Add(Shoot(host, "round in flight, crowd running"));
             var bolt = Time(host, "bolt cycle after the round", 120, () => true);
-            s_shotBytes = s_firing + Math.Round(second.BytesPerFrame * second.Frames + bolt.BytesPerFrame * bolt.Frames);
             rows.Add(Time(host, "crowd running, round gone", 600, () => true));
             rows.Add(bolt);
             rows.Add(first);
+
+            // A shot in steady play, long after the last: the bolt comes round and throws the case after
+            // the trigger, and both belong to the shot.
+            var third = Shoot(host, "third round");
+            var thirdBolt = Time(host, "bolt cycle after the third round", 120, () => true);
+            s_shotBytes = s_firing + Math.Round(third.BytesPerFrame * third.Frames + thirdBolt.BytesPerFrame * thirdBolt.Frames);
         }
         try { Directory.Delete(dir, true); } catch (IOException) { }
         return rows;
