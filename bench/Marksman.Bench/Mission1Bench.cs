@@ -29,6 +29,9 @@ public sealed class Mission1Bench : IBenchmarkSuite
 
     public string Description => "a mission (scene 3 or the index given): headless frame cost (crowd, round in flight) and window frame rates unzoomed and at the deepest zoom";
 
+    // The bytes of the frames up to the round's appearance, and of the whole third shot.
+    private static double s_firing, s_shotBytes;
+
     private sealed record Row(string Label, double MedianMicroseconds, double MeanMicroseconds, double WorstMicroseconds, double BytesPerFrame, int Frames);
 
     public void Run(string[] args)
@@ -38,6 +41,8 @@ public sealed class Mission1Bench : IBenchmarkSuite
         Console.WriteLine($"| headless frame of scene {scene} (1/60 s step, physics included) | median µs | mean µs | worst µs | bytes per frame | frames |");
         Console.WriteLine("|---|---:|---:|---:|---:|---:|");
         foreach (var r in rows) Console.WriteLine($"| {r.Label} | {r.MedianMicroseconds:0} | {r.MeanMicroseconds:0} | {r.WorstMicroseconds:0} | {r.BytesPerFrame:0.#} | {r.Frames} |");
+        Console.WriteLine();
+        Console.WriteLine($"bytes per shot (third round, 10 s after the second, from the trigger: flight, bolt cycle and case, 2 s after the round is gone): {s_shotBytes:N0}");
         Console.WriteLine();
 
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -84,9 +89,16 @@ public sealed class Mission1Bench : IBenchmarkSuite
             var first = Shoot(host, "first round of the level in flight");
             host.RunFrames(120);
             rows.Add(Shoot(host, "round in flight, crowd running"));
-            host.RunFrames(120);
+            var bolt = Time(host, "bolt cycle after the round", 120, () => true);
             rows.Add(Time(host, "crowd running, round gone", 600, () => true));
+            rows.Add(bolt);
             rows.Add(first);
+
+            // A shot in steady play, long after the last: the bolt comes round and throws the case after
+            // the trigger, and both belong to the shot.
+            var third = Shoot(host, "third round");
+            var thirdBolt = Time(host, "bolt cycle after the third round", 120, () => true);
+            s_shotBytes = s_firing + Math.Round(third.BytesPerFrame * third.Frames + thirdBolt.BytesPerFrame * thirdBolt.Frames);
         }
         try { Directory.Delete(dir, true); } catch (IOException) { }
         return rows;
@@ -96,8 +108,10 @@ public sealed class Mission1Bench : IBenchmarkSuite
     {
         var eye = host.Scene.Get<FPSController>().FPSCamera!.Transform.Position;
         host.AimAt(eye + new Vector3(0f, 40f, 200f));
+        long trigger = GC.GetAllocatedBytesForCurrentThread();
         host.Input.Tap("Fire");
         host.RunUntil(() => host.Scene.FindWithTag("Bullet") is not null, 2, "the round fired");
+        s_firing = GC.GetAllocatedBytesForCurrentThread() - trigger;
         return Time(host, label, 10_000, () => host.Scene.FindWithTag("Bullet") is not null);
     }
 

@@ -60,6 +60,7 @@ public sealed class RaylibInputSource : IInputSource
     private readonly bool[] _tapped = new bool[KeyMap.Pairs.Length];
     private readonly bool[] _mouseDown = new bool[3];
     private readonly Func<Vector2, bool> _pointerOverUi;
+    private readonly Func<Vector2, bool> _pointerOverUnlockedUi;
     private bool _locked;
 
     // raylib's first movement reading runs from the window's corner to wherever the pointer is.
@@ -70,6 +71,8 @@ public sealed class RaylibInputSource : IInputSource
     public RaylibInputSource(Func<Vector2, bool>? pointerOverUi = null)
     {
         _pointerOverUi = pointerOverUi ?? (static p => UiSystem.Current?.IsPointerOver(p) ?? false);
+        // Made once: a lambda capturing this in Poll would be a new object every frame.
+        _pointerOverUnlockedUi = p => !_locked && _pointerOverUi(p);
     }
 
     public void Poll(InputFrame frame)
@@ -94,7 +97,7 @@ public sealed class RaylibInputSource : IInputSource
         PollButton(frame, MouseButton.Right, RaylibMouse.Right);
         PollButton(frame, MouseButton.Middle, RaylibMouse.Middle);
         PollGamepad(frame.Gamepad);
-        _mirror.Follow(frame, p => !_locked && _pointerOverUi(p));
+        _mirror.Follow(frame, _pointerOverUnlockedUi);
     }
 
     private static void PollGamepad(GamepadState pad)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marksman.Engine.Rendering;
 using Raylib_cs;
+using Color32 = Marksman.Engine.Rendering.Color32;
 using EngineColor = Marksman.Engine.Rendering.Color;
 using Material = Marksman.Engine.Rendering.Material;
 using Mesh = Marksman.Engine.Rendering.Mesh;
@@ -173,8 +174,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
             if (run > 1)
             {
                 if (_groupCount == _groups.Length) Array.Resize(ref _groups, _groups.Length * 2);
-                int first = _instances.Add(item.Model);
-                for (int k = 1; k < run; k++) _instances.Add(items[i + k].Model);
+                int first = _instances.Add(item.Model, Linear(item.Tint));
+                for (int k = 1; k < run; k++) _instances.Add(items[i + k].Model, Linear(items[i + k].Tint));
                 _groups[_groupCount++] = new InstanceGroup(i, run, first);
             }
             i += run;
@@ -228,6 +229,12 @@ public sealed unsafe class RaylibRenderer : IDisposable
             Rlgl.SetUniformMatrix(program.Model, Matrix4x4.Transpose(item.Model));
             program.HeldModel = item.Model;
             program.HoldsModel = true;
+        }
+        if (!program.HoldsTint || program.HeldTint != item.Tint)
+        {
+            SetVec4(program.Tint, Linear(item.Tint));
+            program.HeldTint = item.Tint;
+            program.HoldsTint = true;
         }
         Rlgl.DrawVertexArrayElements(item.IndexStart, item.IndexCount, null);
         _stats.DrawCalls++;
@@ -345,6 +352,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
     }
 
     private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
+
+    /// <summary>A tint as the shader multiplies it: bytes to 0..1, exactly as GL reads a vertex colour.</summary>
+    private static Vector4 Linear(Color32 c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
 
     private static void SetVec3(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
 

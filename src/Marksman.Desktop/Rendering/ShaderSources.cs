@@ -17,8 +17,10 @@ internal static class ShaderSources
         layout(location = 3) in vec4 vertexColor;
         #ifdef INSTANCED
         layout(location = 4) in mat4 instanceModel;
+        layout(location = 8) in vec4 instanceTint;
         #else
         uniform mat4 model;
+        uniform vec4 tint;
         #endif
         uniform mat4 viewProjection;
         uniform vec4 colDiffuse;
@@ -42,14 +44,16 @@ internal static class ShaderSources
         {
         #ifdef INSTANCED
             mat4 m = instanceModel;
+            vec4 t = instanceTint;
         #else
             mat4 m = model;
+            vec4 t = tint;
         #endif
             vec4 world = m * vec4(vertexPosition, 1.0);
             fragTexCoord = vertexTexCoord;
             // Sun, sky and material colour are worked out per vertex: the city's faces are flat, so this
             // looks the same as per pixel, and every value passed on costs the rasteriser per triangle.
-            vec4 albedo = vertexColor * colDiffuse;
+            vec4 albedo = vertexColor * colDiffuse * t;
         #ifdef LIT
             vec3 n = normalize(mat3(m) * vertexNormal);
             vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * max(dot(n, -sunDirection), 0.0);

@@ -20,6 +20,7 @@ internal sealed class SurfaceProgram
         Lighting = lighting;
         Instanced = instanced;
         Model = Location("model");
+        Tint = Location("tint");
         ViewProjection = Location("viewProjection");
         Texture0 = Location("texture0");
         ColDiffuse = Location("colDiffuse");
@@ -42,6 +43,7 @@ internal sealed class SurfaceProgram
     public bool Instanced { get; }
 
     public int Model { get; }
+    public int Tint { get; }
     public int ViewProjection { get; }
     public int Texture0 { get; }
     public int ColDiffuse { get; }
@@ -64,6 +66,11 @@ internal sealed class SurfaceProgram
     public System.Numerics.Matrix4x4 HeldModel { get; set; }
 
     public bool HoldsModel { get; set; }
+
+    /// <summary>The tint the program holds, valid when <see cref="HoldsTint"/>.</summary>
+    public Engine.Rendering.Color32 HeldTint { get; set; }
+
+    public bool HoldsTint { get; set; }
 
     public static SurfaceProgram Compile(SurfaceLighting lighting, bool instanced)
     {

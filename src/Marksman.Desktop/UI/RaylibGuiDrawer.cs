@@ -13,6 +13,10 @@ public sealed class RaylibGuiDrawer : IGuiDrawer
 {
     private readonly ImagePainter _images;
     private readonly TextPainter _text;
+    private readonly RichTextCache _parsed = new();
+
+    // A plain label's one run, rewritten for each label rather than made anew.
+    private readonly TextRun[] _plain = new TextRun[1];
 
     internal RaylibGuiDrawer(ImagePainter images, TextPainter text)
     {
@@ -25,7 +29,13 @@ public sealed class RaylibGuiDrawer : IGuiDrawer
     public void DrawLabel(Rect position, string text, GuiStyle style, Color tint)
     {
         var inner = Inset(position, style.Padding);
-        var runs = style.RichText ? RichText.Parse(text, style.TextColor) : [new TextRun(text, style.TextColor)];
+        IReadOnlyList<TextRun> runs;
+        if (style.RichText) runs = _parsed.Get(text, style.TextColor);
+        else
+        {
+            _plain[0] = new TextRun(text, style.TextColor);
+            runs = _plain;
+        }
         var look = new TextStyle(style.EffectiveFontSize, style.Bold, style.Alignment, style.WordWrap, 1.15f, TextEffect.None, Color.Clear, 0f);
         _text.Draw(runs, inner, look, tint);
     }

@@ -39,13 +39,18 @@ public sealed class DesktopHost : IDisposable
     private int _appliedFrameRate = int.MinValue;
     private bool _disposed;
 
+    // Start-up steps as seconds after launch, logged with the first frame so slow starts can be read apart.
+    private readonly List<(string Step, double At)> _startSteps = new(8);
+
     public DesktopHost(LaunchOptions options, SceneCatalogue catalogue, int firstScene, HostOptions hostOptions)
     {
         _options = options;
         if (DisplayProbe.Problem() is { } problem) throw new DisplayUnavailableException(problem);
         var flags = ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Step("host started");
         OpenWindow(options, flags);
+        Step("window open");
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -54,6 +59,7 @@ public sealed class DesktopHost : IDisposable
             UpdateScreenSize();
             _textures = new TextureCache();
             _renderer = new RaylibRenderer(_textures);
+            Step("shaders compiled");
         }
         catch
         {
@@ -64,7 +70,9 @@ public sealed class DesktopHost : IDisposable
         _display = new RaylibDisplay(options);
         var services = new HostServices(new SystemUrlLauncher(), new RaylibScreenReader(), NullGuiDrawer.Instance, new SilentAudioBackend(), PlayerDataFolder: true, _display);
         _runtime = new EngineRuntime(hostOptions, catalogue, new SystemDeviceClock(), services);
+        Step("runtime ready");
         _ui = new RaylibUiRenderer(FontLibrary.LoadSystemFont(_runtime.Log.Write), _textures);
+        Step("font loaded");
         Gui.Drawer = _ui.GuiDrawer;
         _previousClipboard = Clipboard.Current;
         Clipboard.Current = new RaylibClipboard();
@@ -82,7 +90,10 @@ public sealed class DesktopHost : IDisposable
             scene = firstScene;
         }
         _runtime.World.LoadSceneNow(scene);
+        Step("scene loaded");
     }
+
+    private void Step(string step) => _startSteps.Add((step, SinceProcessStart()));
 
     /// <summary>Opens the window, trying again for a moment when a busy X server turns it away.</summary>
     private static void OpenWindow(LaunchOptions options, ConfigFlags flags)
@@ -156,6 +167,7 @@ public sealed class DesktopHost : IDisposable
         {
             FirstFrameAfter = SinceProcessStart();
             _runtime.Log.Write($"First frame shown {FirstFrameAfter:0.000} s after launch");
+            _runtime.Log.Write("Start-up: " + string.Join(", ", _startSteps.Select(s => $"{s.Step} {s.At:0.000} s")));
         }
         FramePresented?.Invoke(this);
         return !(_options.QuitAfter is { } quitAt && _clock.Elapsed.TotalSeconds >= quitAt);

@@ -176,6 +176,9 @@ public sealed class GameObject : EngineObject
 
     public static T[] FindObjectsOfType<T>() where T : class => World.Current.FindObjectsOfType<T>();
 
+    /// <inheritdoc cref="World.FindObjectsOfType{T}(List{T})"/>
+    public static void FindObjectsOfType<T>(List<T> found) where T : class => World.Current.FindObjectsOfType(found);
+
     public static GameObject Instantiate(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         prefab.Instantiate(position, rotation, parent);
 }

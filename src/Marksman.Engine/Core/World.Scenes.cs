@@ -81,6 +81,14 @@ public sealed partial class World
     public T[] FindObjectsOfType<T>() where T : class
     {
         var found = new List<T>();
+        FindObjectsOfType(found);
+        return found.ToArray();
+    }
+
+    /// <summary>Fills <paramref name="found"/> (cleared first) with the live components of type <typeparamref name="T"/> on active objects, allocating nothing once it has room.</summary>
+    public void FindObjectsOfType<T>(List<T> found) where T : class
+    {
+        found.Clear();
         foreach (var go in _objects)
         {
             if (!go.ActiveInHierarchy) continue;
@@ -89,7 +97,6 @@ public sealed partial class World
             for (int i = 0; i < components.Count; i++)
                 if (components[i] is T t && !components[i].IsDestroyed) found.Add(t);
         }
-        return found.ToArray();
     }
 
     public readonly struct DeferScope(World world) : IDisposable

@@ -11,6 +11,9 @@ public struct DrawItem
     /// <summary>Local to world, System.Numerics row-vector convention; identity for merged scenery.</summary>
     public Matrix4x4 Model;
 
+    /// <summary>The renderer's <see cref="MeshRenderer.Tint"/>; white for merged scenery, whose tints are in its vertex colours.</summary>
+    public Color32 Tint;
+
     public int IndexStart;
     public int IndexCount;
 

@@ -23,6 +23,12 @@ public sealed class MeshRenderer : Behaviour
 
     public Material? Material { get; set; }
 
+    /// <summary>
+    /// Multiplies the material's colour for this renderer alone. Renderers that differ only by it still
+    /// draw as one instanced call, so people of many looks can share white part meshes.
+    /// </summary>
+    public Color32 Tint { get; set; } = Color32.White;
+
     /// <summary>Scenery that never moves; merged with its neighbours when the scene has loaded.</summary>
     public bool IsStatic { get; set; }
 

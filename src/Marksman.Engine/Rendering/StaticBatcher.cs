@@ -41,7 +41,7 @@ public sealed class StaticBatcher
                 if (builder.VertexCount + mesh.VertexCount > MaxVerticesPerBatch) Flush(builder, sources, material, key.Layer, key.DrawDistance, batches);
                 int start = builder.IndexCount;
                 builder.Placement = r.Transform.LocalToWorldMatrix;
-                builder.Append(mesh);
+                builder.Append(mesh, r.Tint);
                 sources.Add(new StaticBatch.Source(r, start, builder.IndexCount - start));
             }
             Flush(builder, sources, material, key.Layer, key.DrawDistance, batches);

@@ -29,8 +29,9 @@ public class AS_ActionCamera : Behaviour
     public static float initialFixedTimeStep = 1f;
     private float timeTemp;
     private float slowtimeTemp;
-    private bool[] cameraEnabledTemp = [];
-    private bool[] audiolistenerEnabledTemp = [];
+    // Reused from shot to shot, so a takeover allocates nothing once they have room for the level's cameras.
+    private readonly List<bool> cameraEnabledTemp = new();
+    private readonly List<bool> audiolistenerEnabledTemp = new();
     private float timeScaleTarget = 1f;
     public bool cameraTemp;
     public bool Follow;
@@ -44,7 +45,7 @@ public class AS_ActionCamera : Behaviour
     public Camera? MainCamera;
     private bool timeSetByASK;
     private float fovTemp;
-    private Camera[] cams = [];
+    private readonly List<Camera> cams = new();
     public Vector3 CameraOffset;
     public Vector3 cameraPosition;
     public Vector3 LookAtOffset;
@@ -280,15 +281,15 @@ public class AS_ActionCamera : Behaviour
     public void CameraActive()
     {
         if (cameraTemp) return;
-        cams = GameObject.FindObjectsOfType<Camera>();
-        cameraEnabledTemp = new bool[cams.Length];
-        audiolistenerEnabledTemp = new bool[cams.Length];
-        for (int i = 0; i < cams.Length; i++)
+        GameObject.FindObjectsOfType(cams);
+        cameraEnabledTemp.Clear();
+        audiolistenerEnabledTemp.Clear();
+        foreach (var cam in cams)
         {
-            cameraEnabledTemp[i] = cams[i].Enabled;
-            var listener = cams[i].GetComponent<AudioListener>();
-            if (listener) audiolistenerEnabledTemp[i] = listener!.Enabled;
-            cams[i].Enabled = false;
+            cameraEnabledTemp.Add(cam.Enabled);
+            var listener = cam.GetComponent<AudioListener>();
+            audiolistenerEnabledTemp.Add(listener && listener!.Enabled);
+            cam.Enabled = false;
             if (listener) listener!.Enabled = false;
         }
         cameraTemp = true;
@@ -298,12 +299,12 @@ public class AS_ActionCamera : Behaviour
     {
         if (!cameraTemp) return;
         cameraTemp = false;
-        var found = GameObject.FindObjectsOfType<Camera>();
-        if (found.Length == 0 || found.Length != cameraEnabledTemp.Length) return;
-        for (int i = 0; i < found.Length; i++)
+        GameObject.FindObjectsOfType(cams);
+        if (cams.Count == 0 || cams.Count != cameraEnabledTemp.Count) return;
+        for (int i = 0; i < cams.Count; i++)
         {
-            found[i].Enabled = cameraEnabledTemp[i];
-            if (found[i].GetComponent<AudioListener>() is { } listener) listener.Enabled = audiolistenerEnabledTemp[i];
+            cams[i].Enabled = cameraEnabledTemp[i];
+            if (cams[i].GetComponent<AudioListener>() is { } listener) listener.Enabled = audiolistenerEnabledTemp[i];
         }
     }
 

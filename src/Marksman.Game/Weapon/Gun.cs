@@ -87,6 +87,10 @@ public class Gun : Behaviour
 
     private Animation? _animation;
 
+    // Cases a rifle keeps in play: one per bolt cycle, each in sight for five seconds, is at most four.
+    private const int ShellsKept = 4;
+    private readonly List<ShellDrop> _shells = new(ShellsKept);
+
     /// <summary>Current fire-cycle state, 0 to 4.</summary>
     public int GunState => gunState;
 
@@ -170,15 +174,31 @@ public class Gun : Behaviour
         Destroy(bullet, LifeTimeBullet);
     }
 
-    private static void EjectShell(Prefab template, Transform port)
+    /// <summary>Throws one of the rifle's few cases, so after the first shots a shot builds no new object.</summary>
+    private void EjectShell(Prefab template, Transform port)
     {
-        var shell = template.Instantiate(port.Position, port.Rotation);
-        if (shell.GetComponent<Rigidbody>() is { } body)
+        int slot = ShellSlot();
+        if (slot == _shells.Count) _shells.Add(MakeShell(template, port));
+        else if (!_shells[slot]) _shells[slot] = MakeShell(template, port);
+        _shells[slot].Throw(port);
+    }
+
+    /// <summary>A parked (or lost) case's place; a new place while the rifle has fewer than it keeps; else the case out longest.</summary>
+    private int ShellSlot()
+    {
+        int oldest = -1;
+        for (int i = 0; i < _shells.Count; i++)
         {
-            body.AddForce(port.Right * 2f);
-            body.AddTorque(Quat.ToEuler(Rng.Rotation) * 10f);
+            if (!_shells[i] || _shells[i].Parked) return i;
+            if (oldest < 0 || _shells[i].ThrownAt < _shells[oldest].ThrownAt) oldest = i;
         }
-        Destroy(shell, 5f);
+        return _shells.Count < ShellsKept ? _shells.Count : oldest;
+    }
+
+    private static ShellDrop MakeShell(Prefab template, Transform port)
+    {
+        var made = template.Instantiate(port.Position, port.Rotation);
+        return made.GetComponent<ShellDrop>() ?? made.AddComponent<ShellDrop>();
     }
 
     /// <summary>Only in the ready state: throws away the chambered cartridge and the magazine, and asks for a reload.</summary>

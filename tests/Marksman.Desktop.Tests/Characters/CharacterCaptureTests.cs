@@ -93,7 +93,8 @@ public sealed class CharacterCaptureTests
         ScreenCapture.SavePng(picture.Texture, Path.Combine(Out, "forty.png"));
         var stats = run.Host.Renderer.LastFrame;
         int parts = 40 * Skeleton.Bones.Count;
-        Assert.True(stats.InstancedDraws > 0 && stats.DrawCalls < parts * 0.6f, $"{stats.DrawCalls} draws ({stats.InstancedDraws} instanced) for {parts} parts");
+        // Looks differ mostly by colour, which the parts take as a tint: a look of its own must not cost a draw per part.
+        Assert.True(stats.InstancedDraws > 0 && stats.DrawCalls < parts / 4, $"{stats.DrawCalls} draws ({stats.InstancedDraws} instanced) for {parts} parts");
     }
 
     [Fact]

@@ -24,13 +24,14 @@ public sealed class RendererPictureTests
         return run.Capture();
     }
 
-    private static void Put(Mesh mesh, Vector3 position, int layer = 0, Material? material = null)
+    private static void Put(Mesh mesh, Vector3 position, int layer = 0, Material? material = null, Color32? tint = null)
     {
         var go = new GameObject(mesh.Name) { Layer = layer };
         go.Transform.Position = position;
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.Material = material ?? new Material("unlit") { Lit = false, Fogged = false };
+        r.Tint = tint ?? Color32.White;
     }
 
     private static Camera View(float depth = 0f)
@@ -180,10 +181,11 @@ public sealed class RendererPictureTests
     public void InstancedGroupsDrawTheSamePictureAsOneDrawPerItem()
     {
         // Two shared part meshes in two materials, interleaved in space so the sorted lists must gather
-        // copies from all over, among single items and lit by the sun, as a crowd's parts are.
+        // copies from all over, among single items and lit by the sun, as a crowd's parts are; every copy
+        // wears a tint of its own, as people of many looks do.
         var (instanced, instancedStats) = DrawCrowd(instancing: true);
         var (single, singleStats) = DrawCrowd(instancing: false);
-        // One draw per mesh and material however the copies are spread: body in two looks, and the heads.
+        // One draw per mesh and material however the copies are spread and tinted: body in two looks, and the heads.
         Assert.Equal(3, instancedStats.InstancedDraws);
         Assert.True(instancedStats.DrawCalls < singleStats.DrawCalls / 4, $"{instancedStats.DrawCalls} draws instanced against {singleStats.DrawCalls} single");
         Assert.Equal(singleStats.Triangles, instancedStats.Triangles);
@@ -196,7 +198,18 @@ public sealed class RendererPictureTests
                 if (Math.Abs(a.R - b.R) > 8 || Math.Abs(a.G - b.G) > 8 || Math.Abs(a.B - b.B) > 8) differing++;
             }
         Assert.True(differing < single.Width * single.Height / 1000, $"{differing} pixels differ between instanced and single draws");
+
+        // The unlit heads show the skin times their own tint, both ways of drawing.
+        var everywhere = new Rect(0, 0, single.Width, single.Height);
+        foreach (var picture in new[] { single, instanced })
+            foreach (var head in HeadColors)
+                Assert.True(picture.Matching(everywhere, head, tolerance: 10).Count > 100, $"heads of colour {head} should show");
     }
+
+    private static readonly Color32[] HeadTints = [Color32.White, new(128, 128, 255)];
+
+    // Skin (0.9, 0.7, 0.5) times each head tint.
+    private static readonly Color32[] HeadColors = [new(230, 179, 128), new(115, 90, 128)];
 
     private static (Picture Picture, RenderStats Stats) DrawCrowd(bool instancing)
     {
@@ -206,12 +219,13 @@ public sealed class RendererPictureTests
             var body = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(0.6f, 1.6f, 0.4f), Color32.White).ToMesh("body");
             var head = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(0.3f, 0.3f, 0.3f), Color32.White).ToMesh("head");
             Material[] looks = [new Material("shirt") { Color = new Color(0.8f, 0.2f, 0.2f) }, new Material("coat") { Color = new Color(0.2f, 0.3f, 0.9f) }];
-            var skin = new Material("skin") { Lit = false, Color = new Color(0.9f, 0.7f, 0.5f) };
+            var skin = new Material("skin") { Lit = false, Fogged = false, Color = new Color(0.9f, 0.7f, 0.5f) };
+            Color32[] shirts = [Color32.White, new(255, 200, 60), new(90, 255, 160)];
             for (int i = 0; i < 40; i++)
             {
                 var at = new Vector3((i % 8 - 3.5f) * 1.5f, -1.5f, 8f + i / 8 * 2f);
-                Put(body, at, material: looks[i % 2]);
-                Put(head, at + new Vector3(0f, 1.1f, 0f), material: skin);
+                Put(body, at, material: looks[i % 2], tint: shirts[i % 3]);
+                Put(head, at + new Vector3(0f, 1.1f, 0f), material: skin, tint: HeadTints[i / 3 % 2]);
             }
             Put(Box(Green), new Vector3(0f, 2.5f, 12f));
             var sun = new GameObject("Sun").AddComponent<Light>();

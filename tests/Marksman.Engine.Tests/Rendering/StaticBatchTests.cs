@@ -61,6 +61,27 @@ public class StaticBatchTests
     }
 
     [Fact]
+    public void MergedSceneryKeepsEachRenderersTintInItsVertexColoursAndTintedMoversCarryTheirsToTheDraw()
+    {
+        var paint = new Material();
+        using var fx = new EngineFixture(() =>
+        {
+            Put(new Vector3(0f, 0f, 10f), paint).Tint = new Color32(200, 100, 50);
+            Put(new Vector3(5f, 0f, 10f), paint);
+            Put(new Vector3(0f, 0f, 12f), paint, isStatic: false, name: "moving").Tint = new Color32(10, 20, 30);
+            Overhead();
+        });
+        var colors = System.Batches.Single().Mesh.Colors.ToArray();
+        Assert.Equal(colors.Length / 2, colors.Count(c => c == new Color32(200, 100, 50)));
+        Assert.Equal(colors.Length / 2, colors.Count(c => c == Color32.White));
+
+        fx.Host.RunFrames(1);
+        var items = System.BuildFrame().GetView(0).Opaque.ToArray();
+        Assert.Equal(Color32.White, items.Single(i => i.IsScenery).Tint);
+        Assert.Equal(new Color32(10, 20, 30), items.Single(i => !i.IsScenery).Tint);
+    }
+
+    [Fact]
     public void ABatchStopsBeforeTheVertexLimit()
     {
         var stone = new Material("stone");

@@ -36,6 +36,23 @@ public class RichTextTests
         Assert.Equal("Pick Pocketer", RichText.Strip("Pick <color=red>Pocketer</color>"));
     }
 
+    [Fact]
+    public void TheCacheParsesEachTextAndColourOnceAndStartsAfreshWhenFull()
+    {
+        var cache = new RichTextCache();
+        var red = cache.Get("a<color=red>b</color>", Color.White);
+        Assert.Same(red, cache.Get("a<color=red>b</color>", Color.White));
+        var grey = cache.Get("a<color=red>b</color>", Color.Gray);
+        Assert.NotSame(red, grey);
+        Assert.Equal(Color.Gray, grey[0].Color);
+
+        // A clock's text changes every frame: the cache must not grow without end, and still answers rightly.
+        for (int i = 0; i < RichTextCache.Capacity; i++) cache.Get($"{i} s", Color.White);
+        var again = cache.Get("a<color=red>b</color>", Color.White);
+        Assert.NotSame(red, again);
+        Assert.Equal(red, again);
+    }
+
     private static string Hex(Color c)
     {
         var b = c.ToColor32();

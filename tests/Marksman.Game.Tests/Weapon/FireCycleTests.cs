@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marksman.Engine.Animation;
+using Marksman.Engine.Rendering;
 using Marksman.Game.Player;
 using Marksman.Game.Weapon;
 
@@ -261,5 +262,31 @@ public class FireCycleTests
         Assert.Equal(1, fx.Bullets);
         fx.Host.RunSeconds(0.1);
         Assert.Equal(0, fx.Bullets);
+    }
+
+    [Fact]
+    public void TheRifleThrowsItsFewCasesAgainFromThePortAndHidesEachAfterItsLife()
+    {
+        using var fx = RigFixture.Ready();
+        var gun = fx.Rifle;
+        var cases = () => fx.Host.World.Objects.Where(o => !o.IsDestroyed && o.Name == "Shell").Select(o => o.GetComponent<ShellDrop>()!).ToList();
+        for (int shot = 1; shot <= 7; shot++)
+        {
+            // The sixth shot comes after every case has parked: it must take one of them.
+            if (shot == 6) fx.Host.RunSeconds(5.1);
+            var before = cases();
+            fx.RunUntilState(Gun.Ready);
+            gun.Shoot();
+            fx.Host.RunUntil(() => gun.boltout, 5, $"the case of shot {shot}");
+            var after = cases();
+            Assert.InRange(after.Count, 1, 4);
+            if (before.Exists(c => c.Parked)) Assert.Equal(before.Count, after.Count);
+            var thrown = after.MaxBy(c => c.ThrownAt)!;
+            Assert.False(thrown.Parked);
+            Assert.True(thrown.GetComponent<MeshRenderer>()!.Enabled);
+            Assert.InRange(Vector3.Distance(thrown.Transform.Position, gun.ShellSpawn!.Position), 0f, 0.3f);
+        }
+        fx.Host.RunSeconds(5.1);
+        Assert.All(cases(), c => Assert.True(c.Parked && !c.GetComponent<MeshRenderer>()!.Enabled, "hidden after its life"));
     }
 }

@@ -7,8 +7,9 @@ namespace Marksman.Game.Content.Characters;
 /// <summary>
 /// Models the part of a person that rides on each bone, in the bone's own space (pivot at the joint, limbs
 /// down -Y, face towards +Z), all in vertex colours so every person draws with one material. A look, skin
-/// tone and hair colour make one set; sets are made once and shared, so a street of people of a few kinds
-/// is a handful of meshes drawn instanced.
+/// tone and hair colour make one set; sets are made once and shared. A part of one colour (a hand, a
+/// sleeve, a trouser leg) is a white mesh of its shape shared by every look and drawn with its colour as
+/// the renderer's tint, so a street of people in hundreds of looks is still a handful of instanced draws.
 /// </summary>
 public static class BodyParts
 {
@@ -17,8 +18,9 @@ public static class BodyParts
     private static readonly Color32 Gold = new(226, 180, 40);
     private static readonly Color32 Visor = new(30, 36, 46);
     private static readonly object s_lock = new();
-    private static readonly Dictionary<(Outfit, int, int), Mesh?[]> s_sets = new();
+    private static readonly Dictionary<(Outfit, int, int), BodyPart?[]> s_sets = new();
     private static readonly Dictionary<(Outfit, int), List<Mesh>> s_parts = new();
+    private static readonly Dictionary<int, List<Mesh>> s_plain = new();
 
     /// <summary>The shared lit material of people and their props: the vertex colours are the colours.</summary>
     public static Material Material { get; } = new("character");
@@ -26,8 +28,8 @@ public static class BodyParts
     /// <summary>The rifle a guard or terrorist carries, its barrel along +Z, held at the grip (the origin).</summary>
     public static Mesh Rifle { get; } = BuildRifle();
 
-    /// <summary>One mesh per bone of <see cref="Skeleton.Bones"/> (null where a bone shows nothing).</summary>
-    public static IReadOnlyList<Mesh?> For(Outfit outfit, int skin, int hair)
+    /// <summary>One part per bone of <see cref="Skeleton.Bones"/> (null where a bone shows nothing).</summary>
+    public static IReadOnlyList<BodyPart?> For(Outfit outfit, int skin, int hair)
     {
         skin = Math.Clamp(skin, 0, OutfitLook.SkinTones.Count - 1);
         hair = Math.Clamp(hair, 0, OutfitLook.HairColors.Count - 1);
@@ -39,17 +41,36 @@ public static class BodyParts
         }
     }
 
-    private static Mesh?[] Build(Outfit outfit, OutfitLook look, Color32 skin, Color32 hair)
+    private static BodyPart?[] Build(Outfit outfit, OutfitLook look, Color32 skin, Color32 hair)
     {
-        var meshes = new Mesh?[Skeleton.Bones.Count];
-        for (int i = 0; i < meshes.Length; i++)
+        var parts = new BodyPart?[Skeleton.Bones.Count];
+        for (int i = 0; i < parts.Length; i++)
         {
             var b = new MeshBuilder();
             string bone = Skeleton.Bones[i].Name;
             Part(b, bone, look, skin, hair);
-            meshes[i] = b.VertexCount > 0 ? Shared(outfit, i, b.ToMesh($"{outfit} {bone}")) : null;
+            if (b.VertexCount == 0) continue;
+            var mesh = b.ToMesh($"{outfit} {bone}");
+            var colors = mesh.Colors;
+            parts[i] = colors.IndexOfAnyExcept(colors[0]) < 0
+                ? new BodyPart(Plain(i, mesh), colors[0])
+                : new BodyPart(Shared(outfit, i, mesh), Color32.White);
         }
-        return meshes;
+        return parts;
+    }
+
+    /// <summary>The white mesh of <paramref name="mesh"/>'s shape for this bone, made once for every look that has it.</summary>
+    private static Mesh Plain(int bone, Mesh mesh)
+    {
+        if (!s_plain.TryGetValue(bone, out var made)) s_plain[bone] = made = new List<Mesh>();
+        foreach (var other in made)
+            if (other.Positions.SequenceEqual(mesh.Positions) && other.Indices.SequenceEqual(mesh.Indices)) return other;
+        var white = new Color32[mesh.VertexCount];
+        Array.Fill(white, Color32.White);
+        var plain = new Mesh($"{Skeleton.Bones[bone].Name} #{made.Count}");
+        plain.SetData(mesh.Positions.ToArray(), mesh.Indices.ToArray(), mesh.Normals.ToArray(), mesh.UV.ToArray(), white);
+        made.Add(plain);
+        return plain;
     }
 
     /// <summary>
@@ -232,3 +253,6 @@ public static class BodyParts
         return b.ToMesh("rifle");
     }
 }
+
+/// <summary>What a person shows on one bone: a mesh, and the tint it is drawn with (white where the mesh carries its colours).</summary>
+public readonly record struct BodyPart(Mesh Mesh, Color32 Tint);

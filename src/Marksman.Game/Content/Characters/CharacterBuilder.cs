@@ -39,7 +39,7 @@ public static class CharacterBuilder
     internal static GameObject[] BuildBones(GameObject root, Outfit outfit, int seed)
     {
         var (skin, hair) = Features(seed);
-        var meshes = BodyParts.For(outfit, skin, hair);
+        var parts = BodyParts.For(outfit, skin, hair);
         var specs = Skeleton.Bones;
         var bones = new GameObject[specs.Count];
         for (int i = 0; i < specs.Count; i++)
@@ -48,22 +48,23 @@ public static class CharacterBuilder
             var parent = spec.Parent < 0 ? root.Transform : bones[spec.Parent].Transform;
             var bone = new GameObject(spec.Name, parent);
             bone.Transform.LocalPosition = spec.LocalPosition;
-            if (meshes[i] is { } mesh) Draw(bone, mesh);
+            if (parts[i] is { } part) Draw(bone, part.Mesh, part.Tint);
             bones[i] = bone;
         }
         if (OutfitLook.Of(outfit).CarriesRifle)
         {
             var rifle = new GameObject(RifleName, bones[Skeleton.IndexOf(Skeleton.HandR)].Transform);
             rifle.Transform.SetLocalPositionAndRotation(new Vector3(0f, -0.065f, 0.01f), Quat.Euler(45f, 0f, 0f));
-            Draw(rifle, BodyParts.Rifle);
+            Draw(rifle, BodyParts.Rifle, Color32.White);
         }
         return bones;
     }
 
-    private static void Draw(GameObject go, Mesh mesh)
+    private static void Draw(GameObject go, Mesh mesh, Color32 tint)
     {
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = BodyParts.Material;
+        renderer.Tint = tint;
     }
 }
