@@ -78,12 +78,12 @@ public sealed class CityBench : IBenchmarkSuite
         long bytes = 0;
         for (int i = 0; i < Timed; i++)
         {
+            // Timestamps rather than a stopwatch object, whose own allocation would count against the frame.
             long before = GC.GetAllocatedBytesForCurrentThread();
-            var watch = Stopwatch.StartNew();
+            long start = Stopwatch.GetTimestamp();
             Frame(host, render);
-            watch.Stop();
+            samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            samples[i] = watch.Elapsed.TotalMilliseconds;
         }
         Array.Sort(samples);
         double median = samples[Timed / 2];
