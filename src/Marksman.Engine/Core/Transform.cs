@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Marksman.Engine.Core;
 
@@ -330,9 +331,15 @@ public sealed class Transform : Component
             if (!children[i]._worldDirty) children[i].MarkDirty(stamp);
     }
 
+    /// <summary>Inlined, so the many reads of a pose that is up to date cost no call.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void RefreshWorld()
     {
-        if (!_worldDirty) return;
+        if (_worldDirty) RecomputeWorld();
+    }
+
+    private void RecomputeWorld()
+    {
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
         if (_parent is null)
         {
