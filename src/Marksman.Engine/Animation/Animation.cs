@@ -322,6 +322,8 @@ public sealed class Animation : Behaviour
                     : _rotation + new Vector4(_restRotation.X, _restRotation.Y, _restRotation.Z, _restRotation.W) * (1f - _rotationWeight);
                 rotation = Quaternion.Normalize(new Quaternion(sum.X, sum.Y, sum.Z, sum.W));
             }
+            // A bone the clips hold still is not written: nothing below it is marked moved or pushed to physics.
+            if (position == _bone.LocalPosition && Quaternion.Normalize(rotation) == _bone.LocalRotation) return;
             _bone.SetLocalPositionAndRotation(position, rotation);
         }
     }

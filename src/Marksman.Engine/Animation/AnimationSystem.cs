@@ -32,6 +32,7 @@ public sealed class AnimationSystem : EngineSystem
     /// </summary>
     public float ReducedRateDistance { get; set; } = 60f;
 
+    /// <summary>Frames between poses of a model that looks far off (1 or less: every frame).</summary>
     public int ReducedRateInterval { get; set; } = 3;
 
     public int Count => _animations.Count;
