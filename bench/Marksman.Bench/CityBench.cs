@@ -13,8 +13,8 @@ namespace Marksman.Bench;
 /// <summary>
 /// A living city on the engine alone, headless: forty walking people of seventeen animated bones, each bone with
 /// a box hit zone and a mesh part, ten cars, up to ten thousand static colliders, forty sight rays a frame and the
-/// rifle rig's two cameras, whose draw lists are built every frame. Each case is timed after 600 warm-up frames,
-/// long enough for the tiered compiler to finish with the frame's code at full speed.
+/// rifle rig's two cameras, whose draw lists are built every frame. Each case is timed after at least 600 warm-up
+/// frames and two seconds, long enough for the tiered compiler to have moved the frame's code to full speed.
 /// </summary>
 public sealed class CityBench : IBenchmarkSuite
 {
@@ -22,7 +22,8 @@ public sealed class CityBench : IBenchmarkSuite
     private const int Cars = 10;
     private const int StaticColliders = 10_000;
     private const int HitZoneLayer = 9;
-    private const int WarmUp = 600;
+    private const int WarmUpFrames = 600;
+    private const double WarmUpSeconds = 2.0;
     private const int Timed = 1200;
 
     private static readonly string[] s_bones =
@@ -72,7 +73,8 @@ public sealed class CityBench : IBenchmarkSuite
         using var world = new TestWorld(() => Build(statics, sight, aim), seed: 1, failLoudly: false);
         var host = world.Host;
         var render = RenderSystem.Current!;
-        for (int i = 0; i < WarmUp; i++) Frame(host, render);
+        long warmStart = Stopwatch.GetTimestamp();
+        for (int i = 0; i < WarmUpFrames || Stopwatch.GetElapsedTime(warmStart).TotalSeconds < WarmUpSeconds; i++) Frame(host, render);
         Walker.Hits = 0;
         var samples = new double[Timed];
         long bytes = 0;
