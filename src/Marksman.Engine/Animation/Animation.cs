@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marksman.Engine.Core;
+using Marksman.Engine.Rendering;
 
 namespace Marksman.Engine.Animation;
 
@@ -24,6 +25,8 @@ public sealed class Animation : Behaviour
     private AnimationClip? _clip;
     private AnimationSystem? _system;
     private bool _poseChanged;
+    private bool _poseOwed;
+    private float _reach = float.NaN;
 
     /// <summary>The default clip, played by <see cref="Play()"/> and automatically at start; setting one also adds it.</summary>
     public AnimationClip? Clip
@@ -39,6 +42,10 @@ public sealed class Animation : Behaviour
     /// <summary>Play the default clip when the component starts (if nothing plays by then).</summary>
     public bool PlayAutomatically { get; set; } = true;
 
+    /// <summary>
+    /// Whether the model is posed while no camera sees it. A model left unposed keeps its bones, and the colliders
+    /// on them, where they were; it is posed again before it is next drawn.
+    /// </summary>
     public AnimationCullingType CullingType { get; set; } = AnimationCullingType.BasedOnRenderers;
 
     /// <summary>The state of the clip added under <paramref name="name"/>, or null.</summary>
@@ -139,10 +146,41 @@ public sealed class Animation : Behaviour
 
     public bool IsPlaying(string name) => this[name]?.Enabled == true;
 
-    /// <summary>Poses the bones for the states as they are now, without advancing time.</summary>
-    public void Sample() => Apply();
+    /// <summary>Poses the bones for the states as they are now, without advancing time, seen or not.</summary>
+    public void Sample()
+    {
+        Apply();
+        _poseOwed = false;
+    }
 
     internal void PoseChanged() => _poseChanged = true;
+
+    /// <summary>
+    /// Radius about the object that holds every part of the model in any pose it takes, measured once from its
+    /// renderers with room for limbs to swing out; infinite without renderers, which leaves nothing to cull by.
+    /// </summary>
+    internal float Reach
+    {
+        get
+        {
+            if (float.IsNaN(_reach)) _reach = MeasureReach();
+            return _reach;
+        }
+    }
+
+    private float MeasureReach()
+    {
+        var renderers = GetComponentsInChildren<MeshRenderer>();
+        if (renderers.Length == 0) return float.PositiveInfinity;
+        var root = Transform.Position;
+        float reach = 0f;
+        foreach (var r in renderers)
+        {
+            var bounds = r.Bounds;
+            reach = MathF.Max(reach, Vector3.Distance(bounds.Center, root) + bounds.Extents.Length());
+        }
+        return reach * 1.5f + 0.5f;
+    }
 
     protected internal override void Start()
     {
@@ -151,13 +189,17 @@ public sealed class Animation : Behaviour
 
     protected internal override void OnEnable()
     {
+        _reach = float.NaN;
         _system = World.Current.GetSystem<AnimationSystem>();
         _system?.Register(this);
     }
 
     protected internal override void OnDisable() => _system?.Unregister(this);
 
-    /// <summary>One frame: fades and times move on by <paramref name="dt"/>, the pose is written, finished clips stop, queued clips start.</summary>
+    /// <summary>
+    /// One frame: fades and times move on by <paramref name="dt"/>, the pose is written (when <paramref name="pose"/>
+    /// says so; a pose skipped is written the next time it does), finished clips stop, queued clips start.
+    /// </summary>
     internal void Tick(float dt, bool pose)
     {
         bool moved = _poseChanged;
@@ -167,7 +209,12 @@ public sealed class Animation : Behaviour
             foreach (var state in _states)
                 if (state.Enabled) moved |= state.Advance(dt);
         }
-        if (pose && moved) Apply();
+        _poseOwed |= moved;
+        if (pose && _poseOwed)
+        {
+            Apply();
+            _poseOwed = false;
+        }
 
         bool playing = false;
         foreach (var state in _states)
@@ -275,6 +322,8 @@ public sealed class Animation : Behaviour
                     : _rotation + new Vector4(_restRotation.X, _restRotation.Y, _restRotation.Z, _restRotation.W) * (1f - _rotationWeight);
                 rotation = Quaternion.Normalize(new Quaternion(sum.X, sum.Y, sum.Z, sum.W));
             }
+            // A bone the clips hold still is not written: nothing below it is marked moved or pushed to physics.
+            if (position == _bone.LocalPosition && Quaternion.Normalize(rotation) == _bone.LocalRotation) return;
             _bone.SetLocalPositionAndRotation(position, rotation);
         }
     }

@@ -7,8 +7,9 @@ public enum AnimationCullingType
     AlwaysAnimate,
 
     /// <summary>
-    /// Clip times always advance, but the pose is only written while <see cref="AnimationSystem.IsVisible"/>
-    /// says the model is seen. With no visibility test installed (headless runs) it behaves as AlwaysAnimate.
+    /// Clip times always advance, but the pose is only written while the model is seen: in the view of an
+    /// enabled camera (or as <see cref="AnimationSystem.IsVisible"/> says, when installed), and only every few
+    /// frames when it looks far off from every camera. With no camera enabled it behaves as AlwaysAnimate.
     /// </summary>
     BasedOnRenderers,
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Marksman.Engine.Core;
 
@@ -21,6 +22,8 @@ public sealed class Transform : Component
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
     private readonly List<Transform> _children = new();
+    private ITransformListener[] _listeners = [];
+    private long _changeStamp;
 
     private bool _worldDirty = true;
     private Vector3 _position;
@@ -30,8 +33,15 @@ public sealed class Transform : Component
     /// <summary>Grows whenever any transform moves; systems compare it to skip work when nothing moved.</summary>
     public static long GlobalChangeStamp => s_changeStamp;
 
-    /// <summary>The global stamp at the last move of this transform or one of its ancestors.</summary>
-    public long ChangeStamp { get; private set; }
+    /// <summary>
+    /// The global stamp at the last move of this transform or one of its ancestors. Reading it brings the world
+    /// pose up to date, so the next move is stamped again (a move below a transform whose pose nobody read since
+    /// it last moved is not walked down again).
+    /// </summary>
+    public long ChangeStamp
+    {
+        get { RefreshWorld(); return _changeStamp; }
+    }
 
     public Transform? Parent
     {
@@ -289,22 +299,47 @@ public sealed class Transform : Component
 
     internal void DetachFromParentForDestroy() => _parent?._children.Remove(this);
 
+    internal void AddListener(ITransformListener listener)
+    {
+        if (Array.IndexOf(_listeners, listener) < 0) _listeners = [.. _listeners, listener];
+    }
+
+    internal void RemoveListener(ITransformListener listener)
+    {
+        int i = Array.IndexOf(_listeners, listener);
+        if (i >= 0) _listeners = [.. _listeners[..i], .. _listeners[(i + 1)..]];
+    }
+
     private void MarkMoved()
     {
         long stamp = ++s_changeStamp;
         MarkDirty(stamp);
     }
 
+    /// <summary>
+    /// A transform is only dirty while its descendants are too, so the walk stops at children that are dirty
+    /// already: a skeleton whose bones are written one by one is walked once, not once per bone.
+    /// </summary>
     private void MarkDirty(long stamp)
     {
         _worldDirty = true;
-        ChangeStamp = stamp;
-        foreach (var child in _children) child.MarkDirty(stamp);
+        _changeStamp = stamp;
+        var listeners = _listeners;
+        for (int i = 0; i < listeners.Length; i++) listeners[i].TransformMoved();
+        var children = _children;
+        for (int i = 0; i < children.Count; i++)
+            if (!children[i]._worldDirty) children[i].MarkDirty(stamp);
     }
 
+    /// <summary>Inlined, so the many reads of a pose that is up to date cost no call.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void RefreshWorld()
     {
-        if (!_worldDirty) return;
+        if (_worldDirty) RecomputeWorld();
+    }
+
+    private void RecomputeWorld()
+    {
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
         if (_parent is null)
         {

@@ -12,7 +12,7 @@ namespace Marksman.Engine.Physics;
 /// new pose before each physics step and before any ray cast). Dimensions are scaled by the transform's
 /// lossy scale as it is when the collider is enabled or one of its values changes.
 /// </summary>
-public abstract class Collider : Behaviour
+public abstract class Collider : Behaviour, ITransformListener
 {
     /// <summary>Smallest dimension a shape is given, so degenerate sizes cannot break the solver.</summary>
     internal const float MinimumExtent = 1e-3f;
@@ -30,6 +30,7 @@ public abstract class Collider : Behaviour
     internal RigidBodyShape? Shape;
     internal Rigidbody? Owner;
     internal bool Queued;
+    internal bool Listed;
     internal bool MovedByCode;
     internal long SyncedStamp;
     internal Vector3 FrameOffset;
@@ -111,6 +112,8 @@ public abstract class Collider : Behaviour
 
     /// <summary>A dimension changed: the system rebuilds the shape before the next step or query.</summary>
     protected void ShapeChanged() => System?.Requeue(this);
+
+    void ITransformListener.TransformMoved() => System?.Moved(this);
 
     protected internal override void OnEnable() => PhysicsSystem.Current.Register(this);
 

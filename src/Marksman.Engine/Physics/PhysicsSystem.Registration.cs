@@ -15,6 +15,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     internal void Register(Collider c)
     {
         c.System = this;
+        c.Transform.AddListener(c);
         Requeue(c);
     }
 
@@ -28,12 +29,14 @@ public sealed partial class PhysicsSystem : EngineSystem
     internal void Unregister(Collider c)
     {
         Detach(c);
+        c.Transform.RemoveListener(c);
         c.System = null;
     }
 
     internal void Register(Rigidbody rb)
     {
         rb.System = this;
+        rb.Transform.AddListener(rb);
         QueueBody(rb);
         // Colliders below it now belong to it rather than to their own bodies or a rigid body further up.
         foreach (var c in rb.GetComponentsInChildren<Collider>())
@@ -43,6 +46,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     internal void Unregister(Rigidbody rb)
     {
         rb.System = null;
+        rb.Transform.RemoveListener(rb);
         if (rb.Body is { } body)
         {
             Jitter.Remove(body);
@@ -80,6 +84,21 @@ public sealed partial class PhysicsSystem : EngineSystem
     }
 
     internal void Requeue(Rigidbody rb) => QueueBody(rb);
+
+    /// <summary>A collider's transform moved: its body is pushed at the next step or query.</summary>
+    internal void Moved(Collider c)
+    {
+        if (c.Listed) return;
+        c.Listed = true;
+        _movedColliders.Add(c);
+    }
+
+    internal void Moved(Rigidbody rb)
+    {
+        if (rb.Listed) return;
+        rb.Listed = true;
+        _movedBodies.Add(rb);
+    }
 
     internal void IgnoreCollision(Collider a, Collider b, bool ignore) => _pairFilter.Ignore(a, b, ignore);
 

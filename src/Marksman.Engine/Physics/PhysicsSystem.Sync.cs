@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -17,19 +18,38 @@ public sealed partial class PhysicsSystem : EngineSystem
     {
         if (_queuedColliders.Count > 0 || _queuedBodies.Count > 0) BindQueued();
         if (_jointsPending) LinkJoints();
-        if (Transform.GlobalChangeStamp != _syncedStamp) PushMoved();
+        if (_movedColliders.Count > 0 || _movedBodies.Count > 0) PushMoved();
     }
 
     /// <summary>
-    /// Synchronizes and brings the tree's boxes up to date for a query. Poses written since the last step are
-    /// refitted in one pass here; a step refits them itself, so steps with no query in between skip it.
+    /// Synchronizes and brings the tree's boxes up to date for a query. Only the boxes of bodies written since
+    /// the last query or step are refitted; a step refits them itself, so steps with no query in between skip it.
     /// </summary>
     internal void PrepareQuery()
     {
         Synchronize();
-        if (!_treeStale) return;
-        Jitter.DynamicTree.Update(false, _lastStep);
-        _treeStale = false;
+        if (_unfitted.Count == 0) return;
+        var tree = Jitter.DynamicTree;
+        foreach (var body in _unfitted)
+        {
+            var shapes = body.Shapes;
+            // A body removed since it was written has left the tree.
+            for (int i = 0; i < shapes.Count; i++)
+                if (tree.IsActive(shapes[i])) Refit(tree, shapes[i]);
+        }
+        _unfitted.Clear();
+    }
+
+    /// <summary>
+    /// A shape still inside the enlarged box its tree leaf keeps is found by casts where it is now; only one that
+    /// left it is taken out and put back, which costs far more.
+    /// </summary>
+    private void Refit(DynamicTree tree, RigidBodyShape shape)
+    {
+        shape.UpdateWorldBoundingBox(_lastStep);
+        var box = shape.WorldBoundingBox;
+        if (tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(box)) return;
+        tree.Update(shape, _lastStep);
     }
 
     private void BindQueued()
@@ -237,37 +257,47 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     private void PushMoved()
     {
-        bool refit = false;
-        for (int i = _static.Count - 1; i >= 0; i--)
+        // Entries whose pose was read since they were listed (bound, or pulled back from a step) have nothing to push.
+        for (int i = 0; i < _movedColliders.Count; i++)
         {
-            var c = _static[i];
+            var c = _movedColliders[i];
+            c.Listed = false;
+            if (c.System != this || c.Owner is not null || c.Body is not { } body || c.Queued) continue;
             if (c.Transform.ChangeStamp == c.SyncedStamp) continue;
-            // Scenery that moves once is moved by code: from now on it is a kinematic body.
-            _static[i] = _static[^1];
-            _static.RemoveAt(_static.Count - 1);
-            c.MovedByCode = true;
-            c.Body!.MotionType = MotionType.Kinematic;
-            _kinematic.Add(c);
-            PushCollider(c, forceRefit: true);
+            if (body.MotionType == MotionType.Static)
+            {
+                // Scenery that moves once is moved by code: from now on it is a kinematic body.
+                _static.Remove(c);
+                c.MovedByCode = true;
+                body.MotionType = MotionType.Kinematic;
+                _kinematic.Add(c);
+                PushCollider(c, forceRefit: true);
+            }
+            else
+            {
+                PushCollider(c, forceRefit: false);
+            }
         }
-        foreach (var c in _kinematic)
-            if (c.Transform.ChangeStamp != c.SyncedStamp) refit |= PushCollider(c, forceRefit: false);
-        foreach (var rb in _bodies)
-            if (rb.Transform.ChangeStamp != rb.SyncedStamp) refit |= PushBody(rb);
-        // Moved kinematic bodies were written straight into their data; the tree catches up before the next query or step.
-        _treeStale |= refit;
-        _syncedStamp = Transform.GlobalChangeStamp;
+        _movedColliders.Clear();
+        for (int i = 0; i < _movedBodies.Count; i++)
+        {
+            var rb = _movedBodies[i];
+            rb.Listed = false;
+            if (rb.System != this || rb.Body is null || rb.Queued) continue;
+            if (rb.Transform.ChangeStamp != rb.SyncedStamp) PushBody(rb);
+        }
+        _movedBodies.Clear();
     }
 
-    private bool PushCollider(Collider c, bool forceRefit)
+    private void PushCollider(Collider c, bool forceRefit)
     {
         ColliderPose(c, out var position, out var rotation);
         c.SyncedStamp = c.Transform.ChangeStamp;
         MarkMoved(c);
-        return WritePose(c.Body!, position, rotation, forceRefit, ref c.DriveIndex, ref c.DriveStep);
+        WritePose(c.Body!, position, rotation, forceRefit, ref c.DriveIndex, ref c.DriveStep);
     }
 
-    private bool PushBody(Rigidbody rb)
+    private void PushBody(Rigidbody rb)
     {
         var t = rb.Transform;
         var body = rb.Body!;
@@ -278,10 +308,10 @@ public sealed partial class PhysicsSystem : EngineSystem
             // Code moved a simulated body: teleport it, keeping its velocity.
             body.Position = position;
             body.Orientation = rotation;
-            return false;
+            return;
         }
         foreach (var c in rb.Colliders) MarkMoved(c);
-        return WritePose(body, position, rotation, false, ref rb.DriveIndex, ref rb.DriveStep);
+        WritePose(body, position, rotation, false, ref rb.DriveIndex, ref rb.DriveStep);
     }
 
     private void MarkMoved(Collider c)
@@ -293,10 +323,10 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     /// <summary>
     /// Writes a kinematic pose into the body's data, so casts meet it exactly where it is drawn, and notes
-    /// where it came from for the coming step. Awake bodies are refitted in one pass before the next query
-    /// (true); a resting one is woken and its shapes refitted at once.
+    /// where it came from for the coming step. An awake body's boxes are refitted before the next query; a
+    /// resting one is woken and its shapes refitted at once.
     /// </summary>
-    private bool WritePose(RigidBody body, Vector3 position, Quaternion rotation, bool forceRefit, ref int driveIndex, ref int driveStep)
+    private void WritePose(RigidBody body, Vector3 position, Quaternion rotation, bool forceRefit, ref int driveIndex, ref int driveStep)
     {
         ref var data = ref body.Data;
         if (driveStep == _stepIndex && driveIndex < _drives.Count && ReferenceEquals(_drives[driveIndex].Body, body))
@@ -311,11 +341,14 @@ public sealed partial class PhysicsSystem : EngineSystem
         }
         data.Position = position;
         data.Orientation = rotation;
-        if (data.IsActive && !forceRefit) return true;
+        if (data.IsActive && !forceRefit)
+        {
+            _unfitted.Add(body);
+            return;
+        }
         body.SetActivationState(true);
         var shapes = body.Shapes;
         for (int i = 0; i < shapes.Count; i++) Jitter.DynamicTree.Update(shapes[i]);
-        return false;
     }
 
     /// <summary>
@@ -361,7 +394,6 @@ public sealed partial class PhysicsSystem : EngineSystem
             rb.Transform.SetPositionAndRotation(position, rotation);
         }
         foreach (var rb in _awake) rb.SyncedStamp = rb.Transform.ChangeStamp;
-        _syncedStamp = Transform.GlobalChangeStamp;
     }
 
     private void SortBodies()

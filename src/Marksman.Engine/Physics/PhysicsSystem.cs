@@ -10,8 +10,9 @@ namespace Marksman.Engine.Physics;
 /// <summary>
 /// The running world's physics on Jitter2. Colliders, rigid bodies and joints register here when they are
 /// enabled and get their Jitter2 bodies lazily, at the next step or query, so a template posed right after it
-/// was created starts from that pose. Before every step and every query that follows a transform change, moved
-/// transforms are pushed to their bodies; after a step the poses of awake rigid bodies are copied back, then
+/// was created starts from that pose. A transform that moves puts its colliders and rigid body on a list, and
+/// before every step and every query only those are pushed to their bodies, so the cost follows what moved and
+/// not how much scenery stands still; after a step the poses of awake rigid bodies are copied back, then
 /// trigger entries and new contacts are reported.
 /// </summary>
 public sealed partial class PhysicsSystem : EngineSystem
@@ -25,6 +26,9 @@ public sealed partial class PhysicsSystem : EngineSystem
     private readonly List<Collider> _kinematic = new();
     private readonly List<Collider> _triggers = new();
     private readonly List<Collider> _moved = new();
+    private readonly List<Collider> _movedColliders = new();
+    private readonly List<Rigidbody> _movedBodies = new();
+    private readonly List<RigidBody> _unfitted = new();
     private readonly List<KinematicDrive> _drives = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Rigidbody> _awake = new();
@@ -35,8 +39,6 @@ public sealed partial class PhysicsSystem : EngineSystem
     private readonly TriggerTracker _triggerTracker;
     private bool _bodiesSorted = true;
     private bool _jointsPending;
-    private bool _treeStale;
-    private long _syncedStamp = -1;
     private float _lastStep = Timing.GameClock.DefaultFixedDeltaTime;
     private int _stepIndex;
 
@@ -106,7 +108,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         StartDrives(dt);
         Jitter.Step(dt, false);
         EndDrives();
-        _treeStale = false;
+        _unfitted.Clear();
         _stepIndex++;
         PullAwakeBodies();
         if (_triggers.Count > 0) _triggerTracker.Update();
@@ -129,6 +131,11 @@ public sealed partial class PhysicsSystem : EngineSystem
         DropUnkept(_queuedColliders);
         _triggers.RemoveAll(static c => c.System is null);
         _moved.Clear();
+        foreach (var c in _movedColliders) c.Listed = false;
+        foreach (var rb in _movedBodies) rb.Listed = false;
+        _movedColliders.Clear();
+        _movedBodies.Clear();
+        _unfitted.Clear();
         _drives.Clear();
         for (int i = _bodies.Count - 1; i >= 0; i--)
         {

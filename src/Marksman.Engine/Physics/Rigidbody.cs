@@ -12,7 +12,7 @@ namespace Marksman.Engine.Physics;
 /// velocities are in radians per second.
 /// </summary>
 [DisallowMultipleComponent]
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, ITransformListener
 {
     /// <summary>Default spin cap: a small case kicked by a large torque must not spin so fast the solver breaks.</summary>
     public const float DefaultMaxAngularVelocity = 7f;
@@ -46,6 +46,7 @@ public sealed class Rigidbody : Component
     internal Quaternion BodyRotation = Quaternion.Identity;
     internal long SyncedStamp;
     internal bool Queued;
+    internal bool Listed;
     internal Action<Arbiter>? BeginCollideHandler;
     internal bool PullAfterStep;
     internal int Depth;
@@ -191,6 +192,8 @@ public sealed class Rigidbody : Component
     }
 
     private static bool IsUsable(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    void ITransformListener.TransformMoved() => System?.Moved(this);
 
     protected internal override void OnEnable() => PhysicsSystem.Current.Register(this);
 

@@ -149,6 +149,23 @@ public class AnimationTests
     }
 
     [Fact]
+    public void ABoneTheClipHoldsStillIsNotMarkedMovedWhileItsNeighboursAre()
+    {
+        using var fx = new EngineFixture();
+        var model = new Model(new AnimationClipBuilder("stoop", WrapMode.Loop)
+            .Position("Armature/Hips", 0f, new Vector3(0, 1, 0))
+            .Euler("Armature/Hips/Spine", 0f, 0, 0, 0).Euler("Armature/Hips/Spine", 1f, 40, 0, 0)
+            .Build());
+        model.Animation.Play("stoop");
+        fx.Host.RunFrames(2);
+        long hips = model.Hips.ChangeStamp, spine = model.Spine.ChangeStamp;
+        fx.Host.RunFrames(5);
+        Assert.Equal(hips, model.Hips.ChangeStamp);
+        Assert.NotEqual(spine, model.Spine.ChangeStamp);
+        Assert.Equal(1f, model.Hips.LocalPosition.Y);
+    }
+
+    [Fact]
     public void GameTimeDrivesClipsAndAPausedGameKeepsThePose()
     {
         using var fx = new EngineFixture();

@@ -72,6 +72,43 @@ public class TransformTests
         Assert.Same(child.Transform, child.Transform.Root);
     }
 
+    /// <summary>
+    /// Bones written in any order, read or not in between: every world pose and change stamp still follows, as
+    /// the walk that marks moves stops at transforms already waiting to be brought up to date.
+    /// </summary>
+    [Theory]
+    [InlineData("0 1 2 3", "")]
+    [InlineData("3 2 1 0", "3")]
+    [InlineData("1 3 0 2 1", "2 0")]
+    [InlineData("2 2 0 3", "3 2 0 1")]
+    public void WritesAlongAChainInAnyOrderLeaveEveryWorldPoseRight(string writes, string readsBetween)
+    {
+        using var fx = new EngineFixture();
+        var chain = new Transform[4];
+        for (int i = 0; i < chain.Length; i++)
+        {
+            chain[i] = new GameObject($"bone {i}", i == 0 ? null : chain[i - 1]).Transform;
+            chain[i].LocalPosition = new Vector3(0f, 1f, 0f);
+        }
+        var reads = readsBetween.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToArray();
+        var stamps = chain.Select(t => t.ChangeStamp).ToArray();
+        int step = 0;
+        foreach (var bone in writes.Split(' ').Select(int.Parse))
+        {
+            chain[bone].LocalRotation = Quat.Euler(10f * ++step, 0f, 5f * bone);
+            if (step <= reads.Length) _ = chain[reads[step - 1]].Position;
+        }
+
+        var world = Matrix4x4.Identity;
+        int lowest = writes.Split(' ').Select(int.Parse).Min();
+        for (int i = 0; i < chain.Length; i++)
+        {
+            world = Matrix4x4.CreateFromQuaternion(chain[i].LocalRotation) * Matrix4x4.CreateTranslation(chain[i].LocalPosition) * world;
+            VectorAssert.Near(world.Translation, chain[i].Position, 1e-4f);
+            Assert.Equal(i >= lowest, chain[i].ChangeStamp != stamps[i]);
+        }
+    }
+
     [Fact]
     public void LookAtRotateAndTranslateUseTheWorldConventions()
     {

@@ -121,6 +121,51 @@ public class RaycastTests
     }
 
     [Fact]
+    public void RaysBetweenMovesInOneFrameMeetAHitZoneOnABoneWhereverItIsNow()
+    {
+        using var fx = new EngineFixture();
+        for (int i = 0; i < 200; i++) Box($"prop {i}", new Vector3((i % 20) * 3f - 30f, 1f, 20f + (i / 20) * 3f), Vector3.One);
+        var body = new GameObject("body");
+        var arm = new GameObject("arm", body.Transform);
+        arm.Transform.LocalPosition = new Vector3(0f, 1.5f, 5f);
+        var zone = Box("hand", Vector3.Zero, new Vector3(0.4f, 0.4f, 0.4f), parent: arm.Transform);
+        zone.Transform.LocalPosition = new Vector3(0.6f, 0f, 0f);
+        fx.Host.RunFrames(3);
+        zone.Transform.LocalPosition = new Vector3(0.5f, 0f, 0f);
+        fx.Host.RunFrames(2);
+
+        // Each move is read by a ray in the same frame; none is followed by a step before the next.
+        var moves = new (string Name, Action Move)[]
+        {
+            ("bone turned", () => arm.Transform.LocalRotation = Quat.Euler(0f, 0f, 90f)),
+            ("body nudged less than the zone's size", () => body.Transform.Position = new Vector3(0.3f, 0f, 0f)),
+            ("body carried far", () => body.Transform.Position = new Vector3(-25f, 0f, 3f)),
+            ("bone written twice, then the body moved before anything read the hand",
+                () =>
+                {
+                    arm.Transform.LocalRotation = Quat.Euler(0f, 0f, 45f);
+                    arm.Transform.LocalRotation = Quat.Euler(0f, 0f, -30f);
+                    body.Transform.Position = new Vector3(4f, 0.5f, 0f);
+                }),
+        };
+        var before = zone.Transform.Position;
+        foreach (var (name, move) in moves)
+        {
+            move();
+            var at = zone.Transform.Position;
+            Assert.True(Physics.Raycast(new Vector3(at.X + 0.15f, at.Y, 0f), Vector3.UnitZ, out var hit, 10f), $"{name}: no hit at {at}");
+            Assert.Same(zone, hit.Collider);
+            if (Vector3.Distance(at, before) > 1f)
+                Assert.False(Physics.Raycast(new Vector3(before.X, before.Y, 0f), Vector3.UnitZ, 10f), $"{name}: hit where the hand was");
+            before = at;
+        }
+        fx.Host.RunFrames(1);
+        body.Transform.Position = Vector3.Zero;
+        var final = zone.Transform.Position;
+        Assert.True(Physics.Raycast(new Vector3(final.X, final.Y, 0f), Vector3.UnitZ, out var last, 10f) && last.Collider == zone, "lost after a step");
+    }
+
+    [Fact]
     public void DisabledCollidersAndInactiveObjectsAreNotHit()
     {
         using var fx = new EngineFixture();
