@@ -22,8 +22,8 @@ public static partial class Districts
     /// <summary>The roof the sniper holds: the corner building across the crossing, next to the yard.</summary>
     public static readonly StreetPoint Mission18Roof = new(2, 1, BlockSide.South, 0.1f);
 
-    /// <summary>Where the reinforcements' van stands at the kerb outside the gate, just unloaded.</summary>
-    public static readonly StreetPoint Mission18Van = new(1, 1, BlockSide.South, 0.2f, -2.6f);
+    /// <summary>Where the reinforcements' van stands, just unloaded: at the kerb of the yard's side street, by the crossing.</summary>
+    public static readonly StreetPoint Mission18Van = new(1, 1, BlockSide.East, 0.16f, -2.6f);
 
     /// <summary>Where the guards make for once woken: the pavement under the perch.</summary>
     public static readonly StreetPoint Mission18Rally = new(1, 0, BlockSide.North, 0.8f);
@@ -34,10 +34,10 @@ public static partial class Districts
         SkyTop = new Color(0.05f, 0.08f, 0.09f),
         SkyHorizon = new Color(0.22f, 0.27f, 0.26f),
         SkyGround = new Color(0.08f, 0.09f, 0.09f),
-        AmbientSky = new Color(0.30f, 0.35f, 0.36f),
-        AmbientGround = new Color(0.15f, 0.15f, 0.14f),
+        AmbientSky = new Color(0.22f, 0.27f, 0.28f),
+        AmbientGround = new Color(0.11f, 0.12f, 0.11f),
         SunColor = new Color(0.78f, 0.84f, 0.80f),
-        SunIntensity = 0.5f,
+        SunIntensity = 0.45f,
         SunPitch = 40f,
         SunYaw = 20f,
         FogStart = 22f,

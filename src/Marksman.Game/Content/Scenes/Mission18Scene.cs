@@ -54,12 +54,12 @@ public sealed class Mission18Scene : Scene
             guards[1 + i] = Guard($"Guard {1 + i}", 181 + i % 3, posts[i], Vector3.Lerp(gate, posts[(i + 1) % InTheYard], 0.5f), round);
         for (int i = InTheYard + 1; i < Guards; i++)
         {
-            var by = net.Resolve(Districts.Mission18Van with { Along = Districts.Mission18Van.Along + (i - InTheYard - 1) * 0.07f - 0.03f, Inset = 0.6f });
+            var by = net.Resolve(Districts.Mission18Van with { Along = Districts.Mission18Van.Along + (i - InTheYard - 1) * 0.07f - 0.05f, Inset = 0.6f });
             guards[i] = Guard($"Guard {i}", 184 + i % 2, by, van.Transform.Position, round);
         }
         level.Station.Enemy = guards[0];
         // The view opens on the crossing: the yard's gate on the left, the sniper's roof on the right.
-        MissionStaging.Stand(level, city.Perch, Vector3.Lerp(gate, roof.Feet, 0.55f));
+        MissionStaging.Stand(level, city.Perch, Vector3.Lerp(gate, roof.Feet + Vector3.UnitY * 1.5f, 0.62f));
 
         var mission = new GameObject("MissionControl").AddComponent<Level13>();
         mission.enemy1 = guards[0];
@@ -94,12 +94,12 @@ public sealed class Mission18Scene : Scene
         return guard;
     }
 
-    /// <summary>The van that brought them, parked at the kerb outside the gate, facing down the lane.</summary>
+    /// <summary>The van that brought them, parked at the kerb by the crossing, nose to it.</summary>
     private static GameObject Van(BuiltDistrict city)
     {
         var van = new VehicleBuilder(city.Kit.Plain).Van("Guards' van", new Engine.Rendering.Color32(58, 62, 70));
         van.Transform.Position = city.Streets.Resolve(Districts.Mission18Van);
-        van.Transform.Rotation = Quat.LookRotation(-Vector3.UnitX);
+        van.Transform.Rotation = Quat.LookRotation(-Vector3.UnitZ);
         return van;
     }
 }
