@@ -43,6 +43,9 @@ public class Mission18Tests
         Assert.True(sniper.Transform.Position.Y > 8f, $"the sniper stands at {sniper.Transform.Position}");
         Assert.False(NavMesh.SamplePosition(sniper.Transform.Position, out _, NavMeshAgent.StartSnapDistance, NavMesh.AllAreas));
         Assert.InRange(Vector3.Distance(sniper.Transform.Position, player), 10f, 27f);
+        var toPlayer = Vector3.Normalize((player - sniper.Transform.Position) with { Y = 0f });
+        var facing = Vector3.Normalize(sniper.Transform.Forward with { Y = 0f });
+        Assert.True(Vector3.Dot(toPlayer, facing) > 0.95f, $"the sniper watches {facing}, the perch lies {toPlayer}");
         foreach (var guard in guards.Where(g => g.GameObject != sniper))
         {
             Assert.InRange(Vector3.Distance(guard.Transform.Position, rally), 10f, 60f);

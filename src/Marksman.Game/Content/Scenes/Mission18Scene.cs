@@ -44,6 +44,8 @@ public sealed class Mission18Scene : Scene
         var gate = city.Doorways[0].Transform.Position;
         var roof = city.Lookouts[0];
         var van = Van(city);
+        // The view opens on the crossing: the yard's gate on the left, the sniper's roof on the right.
+        MissionStaging.Stand(level, city.Perch, Vector3.Lerp(gate, roof.Feet + Vector3.UnitY * 1.5f, 0.62f));
 
         var round = EnemyTracer.At(RoundSpeed);
         var posts = WarehouseYard.Posts(net, Districts.Mission18Yard, InTheYard);
@@ -58,8 +60,6 @@ public sealed class Mission18Scene : Scene
             guards[i] = Guard($"Guard {i}", 184 + i % 2, by, van.Transform.Position, round);
         }
         level.Station.Enemy = guards[0];
-        // The view opens on the crossing: the yard's gate on the left, the sniper's roof on the right.
-        MissionStaging.Stand(level, city.Perch, Vector3.Lerp(gate, roof.Feet + Vector3.UnitY * 1.5f, 0.62f));
 
         var mission = new GameObject("MissionControl").AddComponent<Level13>();
         mission.enemy1 = guards[0];
