@@ -7,6 +7,7 @@ using Marksman.Game.Level;
 using Marksman.Game.Missions;
 using Marksman.Game.Scenery;
 using Marksman.Game.Targets;
+using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Tests.Scenes;
 
@@ -49,6 +50,8 @@ public class Mission18Tests
         foreach (var guard in guards.Where(g => g.GameObject != sniper))
         {
             Assert.InRange(Vector3.Distance(guard.Transform.Position, rally), 10f, 60f);
+            // Out of rifle range of the player where they stand, so only the sniper fires at once.
+            Assert.True(Vector3.Distance(guard.Transform.Position, player) > 33f, $"{guard.GameObject.Name} starts in range");
             Assert.True(NavMesh.SamplePosition(guard.Transform.Position, out _, NavMeshAgent.StartSnapDistance, NavMesh.AllAreas), $"{guard.GameObject.Name} on the ground");
         }
         Assert.All(guards, g => Assert.Equal((Mission18Scene.FireRate, Mission18Scene.FirstShot), (g.fireRate, g.fireTimer)));
@@ -93,6 +96,29 @@ public class Mission18Tests
         Assert.False(GuiScript.completed);
         Assert.Equal(0, play.Host.Prefs.GetInt("Level19"));
         Assert.Equal(0, play.Cash());
+    }
+
+    [Fact]
+    public void EveryGuardStopsToFireWhereTheMarksmanCanAnswerHimOverHisCover()
+    {
+        using var play = Play();
+        play.Kill(play.Target);
+        play.WaitForTheCameraBack();
+        var guards = Guards(play).Where(g => g).ToArray();
+        var eye = play.Host.Scene.Get<GunHanddle>().FPScamera!.Transform;
+        var player = play.Host.Scene.FindWithTag("Player")!.Transform;
+        var hidden = new HashSet<string>();
+        double until = play.GameTime + 90;
+        // Kept alive so that the last of them have time to come round; a man standing in front of another
+        // is shot first, so he counts as an answer to both.
+        play.Host.RunUntil(() =>
+        {
+            PlayerHealth.health = 100f;
+            foreach (var g in guards.Where(g => g.Firing && !TargetShooting.InView(eye.Position, g.GetComponent<DamageManager>()!, player, orAnotherTarget: true))) hidden.Add(g.GameObject.Name);
+            return play.GameTime >= until;
+        }, 100, "a minute and a half of their fire");
+        Assert.All(guards, g => Assert.True(g.Firing, $"{g.GameObject.Name} came into range"));
+        Assert.Empty(hidden);
     }
 
     [Fact]

@@ -16,14 +16,17 @@ public static partial class Districts
         BlockSize = new Vector2(48f, 52f),
     };
 
-    /// <summary>The warehouse yard's gate, on the lane across from the perch and a little west of it.</summary>
-    public static readonly StreetPoint Mission18Yard = new(1, 1, BlockSide.South, 0.5f);
+    /// <summary>
+    /// The warehouse yard's gate, on its side street well up from the perch: whoever comes out walks down that
+    /// street in front of the marksman, not along the lane under his sandbags, where he could not be answered.
+    /// </summary>
+    public static readonly StreetPoint Mission18Yard = new(1, 1, BlockSide.East, 0.7f);
 
-    /// <summary>The roof the sniper holds: the corner building across the crossing, next to the yard.</summary>
+    /// <summary>The roof the sniper holds: the corner building across the side street from the yard.</summary>
     public static readonly StreetPoint Mission18Roof = new(2, 1, BlockSide.South, 0.1f);
 
-    /// <summary>Where the reinforcements' van stands, just unloaded: at the kerb of the yard's side street, by the crossing.</summary>
-    public static readonly StreetPoint Mission18Van = new(1, 1, BlockSide.East, 0.16f, -2.6f);
+    /// <summary>Where the reinforcements' van stands, just unloaded: at the kerb of the yard's side street, short of the gate.</summary>
+    public static readonly StreetPoint Mission18Van = new(1, 1, BlockSide.East, 0.52f, -2.6f);
 
     /// <summary>Where the guards make for once woken: the pavement under the perch.</summary>
     public static readonly StreetPoint Mission18Rally = new(1, 0, BlockSide.North, 0.8f);
@@ -49,9 +52,9 @@ public static partial class Districts
 
     /// <summary>
     /// Mission 18, "Reinforcements": the warehouse of Mission 16 again, on a misty night. A van has just
-    /// brought more guards to the yard; one of them has taken the corner roof across the crossing as its
-    /// sniper. The marksman holds a lower roof on the lane opposite, the yard on his left and the sniper's
-    /// parapet on his right.
+    /// brought more guards to the yard; one of them has taken the corner roof across the side street as its
+    /// sniper, within his rifle's reach of the perch. The marksman holds the roof on the corner opposite,
+    /// the yard and its gate on his left, the sniper's parapet on his right; everyone else starts out of range.
     /// </summary>
     public static readonly District Mission18 = new()
     {

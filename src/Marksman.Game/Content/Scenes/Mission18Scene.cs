@@ -15,9 +15,9 @@ namespace Marksman.Game.Content.Scenes;
 /// <summary>
 /// Mission 18, "Reinforcements": the warehouse cleared in Mission 16 is manned again, on a misty night.
 /// Seven guards idle in the floodlit yard, two more by the van that has just brought them, and their
-/// sniper holds the corner roof across the crossing. All stand until the first shot; half a second later
-/// the yard comes out for the pavement under the marksman's roof and the sniper opens up from his
-/// parapet. All ten must fall before his health runs out. No fly-in: they look for the player at once.
+/// sniper holds the corner roof across the side street. All stand until the first shot; half a second
+/// later the yard comes out through its gate and down the side street for the pavement under the
+/// marksman's roof, and the sniper, already in range, opens up from his parapet. All ten must fall before his health runs out. No fly-in: they look for the player at once.
 /// </summary>
 public sealed class Mission18Scene : Scene
 {
@@ -44,7 +44,7 @@ public sealed class Mission18Scene : Scene
         var gate = city.Doorways[0].Transform.Position;
         var roof = city.Lookouts[0];
         var van = Van(city);
-        // The view opens on the crossing: the yard's gate on the left, the sniper's roof on the right.
+        // The view opens up the side street: the yard's gate on the left, the sniper's roof on the right.
         MissionStaging.Stand(level, city.Perch, Vector3.Lerp(gate, roof.Feet + Vector3.UnitY * 1.5f, 0.62f));
 
         var round = EnemyTracer.At(RoundSpeed);
@@ -94,7 +94,7 @@ public sealed class Mission18Scene : Scene
         return guard;
     }
 
-    /// <summary>The van that brought them, parked at the kerb by the crossing, nose to it.</summary>
+    /// <summary>The van that brought them, parked at the kerb short of the gate, facing down the street.</summary>
     private static GameObject Van(BuiltDistrict city)
     {
         var van = new VehicleBuilder(city.Kit.Plain).Van("Guards' van", new Engine.Rendering.Color32(58, 62, 70));
