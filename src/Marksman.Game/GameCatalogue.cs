@@ -29,6 +29,7 @@ public static class GameCatalogue
         catalogue.Add(Mission15Scene.Index, () => new Mission15Scene());
         catalogue.Add(Mission16Scene.Index, () => new Mission16Scene());
         catalogue.Add(Mission17Scene.Index, () => new Mission17Scene());
+        catalogue.Add(Mission18Scene.Index, () => new Mission18Scene());
         catalogue.Add(Mission20Scene.Index, () => new Mission20Scene());
         catalogue.Add(Mission19Scene.Index, () => new Mission19Scene());
         catalogue.Add(LoadingScene.Index, () => new LoadingScene());

@@ -23,6 +23,7 @@ public sealed class ManyTargetCaptureTests
     [InlineData(11, new[] { "Criminal", "Cop 1", "Cop 2" })]
     [InlineData(9, new[] { "Attacker 5", "Attacker 1", "Attacker 8", "Attacker 6", "Attacker 2", "Attacker 9", "Attacker 7", "Attacker 3", "Attacker 10", "Attacker 4" })]
     [InlineData(16, new[] { "Guard 1", "Guard 2", "Guard 3", "Guard 4", "Guard 5", "Guard 6" })]
+    [InlineData(18, new[] { "Sniper", "Guard 1", "Guard 2", "Guard 3", "Guard 4", "Guard 5", "Guard 6", "Guard 7", "Guard 8", "Guard 9" })]
     public void TheMissionIsSeenFromTheOpeningToTheCompletePanel(int scene, string[] targets)
     {
         using var session = new CaptureSession(scene, "marksman-story-captures");

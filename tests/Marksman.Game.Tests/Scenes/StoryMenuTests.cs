@@ -12,6 +12,7 @@ public class StoryMenuTests
     [InlineData(3, 5, "Woman")]
     [InlineData(4, 6, "Robber")]
     [InlineData(17, 17, "Hitman")]
+    [InlineData(18, 18, "Sniper")]
     [InlineData(19, 19, "Terrorist")]
     [InlineData(20, 20, "Terrorist")]
     public void AnUnlockedMissionIsPlayedFromTheListThroughTheShopAndTheLoadingScreen(int mission, int scene, string target)

@@ -91,13 +91,18 @@ public static class TargetShooting
         }
     }
 
-    private static bool InView(Vector3 eye, DamageManager target, Transform player)
+    /// <summary>
+    /// Whether the first thing on the line from the eye to the target's head is the target himself, or, with
+    /// <paramref name="orAnotherTarget"/>, any target: one standing in front of another is shot first.
+    /// </summary>
+    public static bool InView(Vector3 eye, DamageManager target, Transform player, bool orAnotherTarget = false)
     {
         var to = Head(target.GameObject) - eye;
         float length = to.Length();
         var first = Physics.RaycastAll(eye, to / length, length + 0.5f)
             .Where(h => !h.Transform.IsChildOf(player) && !h.Collider.IsTrigger).OrderBy(h => h.Distance).FirstOrDefault();
-        return first.Collider?.GetComponentInParent<DamageManager>() == target;
+        var struck = first.Collider?.GetComponentInParent<DamageManager>();
+        return orAnotherTarget ? struck is not null : struck == target;
     }
 
     /// <summary>What a won mission pays: its reward as the table has it, the time bonus the timer fixed, and the cash the shots earned.</summary>
