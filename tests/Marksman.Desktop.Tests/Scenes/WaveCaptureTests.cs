@@ -38,7 +38,9 @@ public sealed class WaveCaptureTests
         cam.RandomIndex = false;
         cam.PresetIndex = 0;
         bool filmed = false, scoped = false;
-        for (int look = 0; look < 600 && !GuiScript.completed && PlayerHealth.health > 0f; look++)
+        // Bounded by game time as the headless play is: a window's frames come at whatever pace it draws.
+        double began = Time.GameTime;
+        while (!GuiScript.completed && Time.GameTime < began + 150 && PlayerHealth.health > 0f)
         {
             session.RunUntil(() => Time.TimeScale == 1f && gun.GunState == Gun.Ready && gun.AmmoIn > 0, "the rifle ready");
             var target = InView(world, view, out var health);
@@ -65,7 +67,7 @@ public sealed class WaveCaptureTests
                 }
             }
         }
-        Assert.True(GuiScript.completed, $"completed at {General.score} with health {PlayerHealth.health}");
+        Assert.True(GuiScript.completed, $"completed at {General.score} with health {PlayerHealth.health} after {Time.GameTime - began:0} s");
         session.RunUntil(() => Time.TimeScale == 0f, "the reward counted up");
         session.Run(3);
         session.Capture($"{name}-complete.png");
