@@ -49,21 +49,35 @@ public sealed class StoryCaptureTests
 
         var view = handler.FPScamera!;
         var struck = enemy.GetComponent<DamageManager>()!;
-        Aim(session, handler, enemy, 3);
-        handler.Shoot();
         bool tookOver = false;
-        for (int frame = 0; frame < 900 && !(tookOver && view.Enabled); frame++)
+        // A round can miss a moving target by a hand's breadth, and a marksman then takes another.
+        for (int round = 0; round < 3 && !struck.IsDead && enemy.ActiveInHierarchy; round++)
         {
-            session.Run(1);
-            if (!view.Enabled && !tookOver && Time.TimeScale < 0.2f)
+            if (round > 0)
             {
-                session.Run(20);
-                session.Capture($"scene{scene}-4-bulletcam.png");
-                tookOver = true;
+                session.RunUntil(() => Time.TimeScale == 1f && rifle.GunState == Gun.Ready && rifle.AmmoIn > 0, "the rifle ready");
+                rifle.Zooming = true;
+                Aim(session, handler, enemy, 60);
+            }
+            Aim(session, handler, enemy, 3);
+            handler.Shoot();
+            bool filmed = false;
+            for (int frame = 0; frame < 900 && !(filmed && view.Enabled) && !(struck.IsDead && view.Enabled); frame++)
+            {
+                session.Run(1);
+                if (!view.Enabled && !filmed && Time.TimeScale < 0.2f)
+                {
+                    if (!tookOver)
+                    {
+                        session.Run(20);
+                        session.Capture($"scene{scene}-4-bulletcam.png");
+                    }
+                    filmed = tookOver = true;
+                }
             }
         }
         Assert.True(tookOver, "the bullet camera took the screen");
-        Assert.True(struck.IsDead, "the shot did not bring the main target down");
+        Assert.True(struck.IsDead, "the rifle did not bring the main target down");
 
         // The rest of the targets fall to the damage they would take, so the contract completes.
         foreach (var target in session.World.FindObjectsOfType<DamageManager>())
@@ -85,9 +99,10 @@ public sealed class StoryCaptureTests
         look.Noise = false;
         var view = handler.FPScamera!;
         float speed = RifleTuning.From(RifleStats.Shop[handler.GunIndex]).MuzzleVelocity;
-        var head = target.Transform.FindDeep("Head")!;
+        // A target gone from the street (shot, or off his ride) has nothing left to aim at.
+        if (!target.ActiveInHierarchy || target.Transform.FindDeep("Head") is not { } head) return;
         var last = head.Position;
-        for (int i = 0; i < frames; i++)
+        for (int i = 0; i < frames && target.ActiveInHierarchy; i++)
         {
             var now = head.Position;
             var velocity = (now - last) / MathF.Max(Time.DeltaTime, 1e-4f);
