@@ -1,3 +1,4 @@
+using System.Numerics;
 using Marksman.Engine.Animation;
 using Marksman.Engine.Core;
 using Marksman.Engine.Navigation;
@@ -28,6 +29,21 @@ public static class Gunmen
     {
         var round = EnemyTracer.At(roundSpeed);
         return new("Attacker", () => Build(seed, fireRate, firstShot, round));
+    }
+
+    /// <summary>
+    /// One guard standing asleep until the shot, turned towards <paramref name="facing"/>: his mission
+    /// wakes his attacker, agent and walker together.
+    /// </summary>
+    public static GameObject SleepingGuard(string name, int seed, Vector3 at, Vector3 facing, float fireRate, float firstShot, Prefab round)
+    {
+        var look = facing - at;
+        var guard = new Prefab(name, () => Build(seed, fireRate, firstShot, round)).Instantiate(at, Quat.LookRotation(new Vector3(look.X, 0f, look.Z)));
+        guard.Name = name;
+        guard.GetComponent<Attackers>()!.Enabled = false;
+        guard.GetComponent<NavMeshAgent>()!.Enabled = false;
+        guard.GetComponent<Mover>()!.Enabled = false;
+        return guard;
     }
 
     private static GameObject Build(int seed, float fireRate, float firstShot, Prefab round)

@@ -46,18 +46,7 @@ public sealed class Mission16Scene : Scene
         for (int i = 0; i < Guards; i++)
         {
             // Idling, turned half to the street and half to each other.
-            var look = Vector3.Lerp(gate, posts[(i + 1) % Guards], 0.5f) - posts[i];
-            var guard = Gunmen.Attacker(seed: 160 + i % 3).Instantiate(posts[i], Quat.LookRotation(new Vector3(look.X, 0f, look.Z)));
-            guard.Name = $"Guard {i + 1}";
-            var attacker = guard.GetComponent<Attackers>()!;
-            attacker.bullet = round;
-            attacker.fireRate = FireRate;
-            attacker.fireTimer = FirstShot;
-            // Asleep until the shot: the mission wakes all three parts together.
-            attacker.Enabled = false;
-            guard.GetComponent<NavMeshAgent>()!.Enabled = false;
-            guard.GetComponent<Mover>()!.Enabled = false;
-            guards[i] = guard;
+            guards[i] = Gunmen.SleepingGuard($"Guard {i + 1}", 160 + i % 3, posts[i], Vector3.Lerp(gate, posts[(i + 1) % Guards], 0.5f), FireRate, FirstShot, round);
         }
         level.Station.Enemy = guards[0];
 

@@ -51,13 +51,13 @@ public sealed class Mission18Scene : Scene
         var posts = WarehouseYard.Posts(net, Districts.Mission18Yard, InTheYard);
         var guards = new GameObject[Guards];
         // The sniper at his parapet, turned to the perch he has been told to watch.
-        guards[0] = Guard("Sniper", 180, roof.Feet, level.Player.Transform.Position, round);
+        guards[0] = Gunmen.SleepingGuard("Sniper", 180, roof.Feet, level.Player.Transform.Position, FireRate, FirstShot, round);
         for (int i = 0; i < InTheYard; i++)
-            guards[1 + i] = Guard($"Guard {1 + i}", 181 + i % 3, posts[i], Vector3.Lerp(gate, posts[(i + 1) % InTheYard], 0.5f), round);
+            guards[1 + i] = Gunmen.SleepingGuard($"Guard {1 + i}", 181 + i % 3, posts[i], Vector3.Lerp(gate, posts[(i + 1) % InTheYard], 0.5f), FireRate, FirstShot, round);
         for (int i = InTheYard + 1; i < Guards; i++)
         {
             var by = net.Resolve(Districts.Mission18Van with { Along = Districts.Mission18Van.Along + (i - InTheYard - 1) * 0.07f - 0.05f, Inset = 0.6f });
-            guards[i] = Guard($"Guard {i}", 184 + i % 2, by, van.Transform.Position, round);
+            guards[i] = Gunmen.SleepingGuard($"Guard {i}", 184 + i % 2, by, van.Transform.Position, FireRate, FirstShot, round);
         }
         level.Station.Enemy = guards[0];
 
@@ -76,22 +76,6 @@ public sealed class Mission18Scene : Scene
         // A few men of the night shift on the far blocks, who run for it at the first shot.
         var crowd = Walkers.Crowd(city, Bystanders, 187, [(0, 0, BlockSide.North), (2, 0, BlockSide.North), (0, 1, BlockSide.East)]);
         new GameObject("LevelCharacters").AddComponent<LevelCharacters>().characters = crowd;
-    }
-
-    /// <summary>One guard, asleep until the shot: the mission wakes his attacker, agent and walker together.</summary>
-    private static GameObject Guard(string name, int seed, Vector3 at, Vector3 facing, Prefab round)
-    {
-        var look = facing - at;
-        var guard = Gunmen.Attacker(seed).Instantiate(at, Quat.LookRotation(new Vector3(look.X, 0f, look.Z)));
-        guard.Name = name;
-        var attacker = guard.GetComponent<Attackers>()!;
-        attacker.bullet = round;
-        attacker.fireRate = FireRate;
-        attacker.fireTimer = FirstShot;
-        attacker.Enabled = false;
-        guard.GetComponent<NavMeshAgent>()!.Enabled = false;
-        guard.GetComponent<Mover>()!.Enabled = false;
-        return guard;
     }
 
     /// <summary>The van that brought them, parked at the kerb short of the gate, facing down the street.</summary>
