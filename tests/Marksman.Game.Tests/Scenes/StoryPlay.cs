@@ -72,11 +72,7 @@ public sealed class StoryPlay : IDisposable
         for (int i = 0; i <= 4; i++)
         {
             var point = Vector3.Lerp(chest, HeadOf(person), i / 4f);
-            var to = point - eye;
-            float length = to.Length();
-            var first = Physics.RaycastAll(eye, to / length, length + 0.5f)
-                .Where(h => !h.Transform.IsChildOf(player) && !h.Collider.IsTrigger).OrderBy(h => h.Distance).FirstOrDefault();
-            if (first.Collider?.GetComponentInParent<DamageManager>() == health) return point - chest;
+            if (TargetShooting.FirstStruck(eye, point, player) == health) return point - chest;
         }
         return Vector3.Zero;
     }

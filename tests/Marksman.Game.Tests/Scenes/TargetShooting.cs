@@ -97,12 +97,18 @@ public static class TargetShooting
     /// </summary>
     public static bool InView(Vector3 eye, DamageManager target, Transform player, bool orAnotherTarget = false)
     {
-        var to = Head(target.GameObject) - eye;
+        var struck = FirstStruck(eye, Head(target.GameObject), player);
+        return orAnotherTarget ? struck is not null : struck == target;
+    }
+
+    /// <summary>The target whose zone a line of sight from <paramref name="eye"/> to <paramref name="point"/> meets first, past the player's own rig; none when scenery comes first.</summary>
+    public static DamageManager? FirstStruck(Vector3 eye, Vector3 point, Transform player)
+    {
+        var to = point - eye;
         float length = to.Length();
         var first = Physics.RaycastAll(eye, to / length, length + 0.5f)
             .Where(h => !h.Transform.IsChildOf(player) && !h.Collider.IsTrigger).OrderBy(h => h.Distance).FirstOrDefault();
-        var struck = first.Collider?.GetComponentInParent<DamageManager>();
-        return orAnotherTarget ? struck is not null : struck == target;
+        return first.Collider?.GetComponentInParent<DamageManager>();
     }
 
     /// <summary>What a won mission pays: its reward as the table has it, the time bonus the timer fixed, and the cash the shots earned.</summary>
